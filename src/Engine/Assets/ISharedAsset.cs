@@ -1,0 +1,5 @@
+namespace Engine;
+
+/// <summary>Marks authored things (data assets, textures, sprites, clips, fonts) that copies share by reference
+/// instead of copying.</summary>
+public interface ISharedAsset;

@@ -1,0 +1,9 @@
+namespace Engine;
+
+/// <summary>What a recorded draw call drew.</summary>
+public enum DrawCallKind
+{
+    Texture,
+    Rectangle,
+    Text,
+}

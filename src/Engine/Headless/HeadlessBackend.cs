@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>A backend without a window: a fixed screen size, input injected by the caller, nothing drawn.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    private readonly List<Action<InputState>> _queued = [];
+    private readonly List<Action<InputState>> _applying = [];
+
+    public HeadlessBackend(int screenWidth = 1920, int screenHeight = 1080)
+    {
+        ScreenWidth = screenWidth;
+        ScreenHeight = screenHeight;
+    }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public bool HasFocus { get; set; } = true;
+
+    public bool IsMinimised { get; set; }
+
+    public bool CloseRequested { get; set; }
+
+    /// <summary>Records what the passes draw, so that tests can look at it.</summary>
+    public RecordingRenderer Renderer { get; } = new();
+
+    IRenderer IBackend.Renderer => Renderer;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Queues a change of the input for the next frame.</summary>
+    public void Queue(Action<InputState> change)
+    {
+        ArgumentNullException.ThrowIfNull(change);
+        _queued.Add(change);
+    }
+
+    public void PollInput(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        _applying.AddRange(_queued);
+        _queued.Clear();
+        foreach (var change in _applying)
+        {
+            change(input);
+        }
+
+        _applying.Clear();
+    }
+
+    public void BeginDraw() => Renderer.BeginFrame();
+
+    public void EndDraw() => FramesDrawn++;
+
+    public bool SaveScreenshot(string path)
+    {
+        Log.Warning($"No screenshot without a window: {path}");
+        return false;
+    }
+
+    public void Shutdown()
+    {
+    }
+
+    /// <summary>Pointer press at a screen point in the next frame.</summary>
+    public void PointerDown(Vector2 position) => Queue(input =>
+    {
+        input.PointerPosition = position;
+        input.PrimaryWentDown = true;
+        input.PrimaryHeld = true;
+    });
+
+    /// <summary>Pointer move (held or not) in the next frame.</summary>
+    public void PointerMove(Vector2 position) => Queue(input => input.PointerPosition = position);
+
+    /// <summary>Pointer release at a screen point in the next frame.</summary>
+    public void PointerUp(Vector2 position) => Queue(input =>
+    {
+        input.PointerPosition = position;
+        input.PrimaryWentUp = true;
+        input.PrimaryHeld = false;
+    });
+
+    /// <summary>A finger's state in the next frame.</summary>
+    public void Touch(int fingerId, Vector2 position, TouchPhase phase) =>
+        Queue(input => input.AddTouch(new Touch(fingerId, position, phase)));
+
+    /// <summary>A key press in the next frame.</summary>
+    public void PressKey(Key key) => Queue(input => input.Press(key));
+}

@@ -1,0 +1,39 @@
+using Engine.Rendering;
+
+namespace Engine;
+
+/// <summary>
+/// The platform under the loop: the window (or none), its input, drawing and screenshots. Chosen once at start-up;
+/// nothing above the backend knows which one runs.
+/// </summary>
+public interface IBackend
+{
+    /// <summary>The drawable size in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    bool HasFocus { get; }
+
+    /// <summary>True while the window is minimised, which the game sees as paused.</summary>
+    bool IsMinimised { get; }
+
+    /// <summary>The user asked to close the window.</summary>
+    bool CloseRequested { get; }
+
+    /// <summary>Fills this frame's input.</summary>
+    void PollInput(InputState input);
+
+    /// <summary>Draws for the passes between <see cref="BeginDraw"/> and <see cref="EndDraw"/>.</summary>
+    IRenderer Renderer { get; }
+
+    void BeginDraw();
+
+    void EndDraw();
+
+    /// <summary>Writes the last drawn frame to a PNG file; false (and logged) when it cannot.</summary>
+    bool SaveScreenshot(string path);
+
+    /// <summary>Closes the window and releases the platform.</summary>
+    void Shutdown();
+}

@@ -1,0 +1,23 @@
+namespace Engine;
+
+/// <summary>A scene loading in place of the current one: prepared over one frame, switched in the next.</summary>
+public sealed class SceneLoad : AsyncOperation
+{
+    internal SceneLoad(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>One step; true once done.</summary>
+    internal bool Advance()
+    {
+        if (Progress < 0.9f)
+        {
+            Progress = 0.9f;
+            return false;
+        }
+
+        Scenes.SwitchTo(Name);
+        Complete();
+        return true;
+    }
+}
