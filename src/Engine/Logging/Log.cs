@@ -1,0 +1,133 @@
+namespace Engine.Logging;
+
+/// <summary>
+/// The engine's log: info lines go to standard output, the rest to standard error, and every line to the log file
+/// once <see cref="OpenFile"/> was called. Safe to call from any thread.
+/// </summary>
+public static class Log
+{
+    private const string FileName = "log.txt";
+    private const string PreviousFileName = "log.prev.txt";
+
+    private static readonly Lock Gate = new();
+    private static StreamWriter? _file;
+
+    /// <summary>Raised after every line is written, with its kind and text.</summary>
+    public static event Action<LogKind, string>? Written;
+
+    /// <summary>Whether lines are also written to the console; tests turn this off to keep their output readable.</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogKind.Info, message);
+
+    public static void Warning(string message) => Write(LogKind.Warning, message);
+
+    public static void Error(string message) => Write(LogKind.Error, message);
+
+    /// <summary>Logs the exception's type, message and stack trace, inner exceptions included.</summary>
+    public static void Exception(Exception exception)
+    {
+        ArgumentNullException.ThrowIfNull(exception);
+        Write(LogKind.Exception, exception.ToString());
+    }
+
+    /// <summary>
+    /// Starts writing every line to log.txt in <paramref name="dataDirectory"/>; the previous run's log is kept as
+    /// log.prev.txt. If the file cannot be opened, the log goes on without it.
+    /// </summary>
+    public static void OpenFile(string dataDirectory)
+    {
+        ArgumentNullException.ThrowIfNull(dataDirectory);
+        string? failure = null;
+        lock (Gate)
+        {
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(dataDirectory);
+                var path = Path.Combine(dataDirectory, FileName);
+                if (File.Exists(path))
+                {
+                    File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
+                }
+
+                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+                // Flushing every line keeps the log complete when the process crashes.
+                _file = new StreamWriter(stream) { AutoFlush = true };
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                failure = $"The log file cannot be opened in '{dataDirectory}': {exception.Message}";
+            }
+        }
+
+        if (failure is not null)
+        {
+            Warning(failure);
+        }
+    }
+
+    /// <summary>Flushes and closes the log file; later lines go to the console only.</summary>
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+        }
+    }
+
+    private static void Write(LogKind kind, string message)
+    {
+        ArgumentNullException.ThrowIfNull(message);
+        lock (Gate)
+        {
+            if (EchoToConsole)
+            {
+                if (kind == LogKind.Info)
+                {
+                    Console.Out.WriteLine(message);
+                }
+                else
+                {
+                    Console.Error.WriteLine(Prefixed(kind, message));
+                }
+            }
+
+            try
+            {
+                _file?.WriteLine(Prefixed(kind, message));
+            }
+            catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+            {
+                // A full disk must not take the game down; the console still has the line.
+                CloseFileLocked();
+            }
+        }
+
+        Written?.Invoke(kind, message);
+    }
+
+    private static string Prefixed(LogKind kind, string message) => "[" + Label(kind) + "] " + message;
+
+    private static string Label(LogKind kind) => kind switch
+    {
+        LogKind.Info => "info",
+        LogKind.Warning => "warning",
+        LogKind.Error => "error",
+        _ => "exception",
+    };
+
+    private static void CloseFileLocked()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Closing a file that can no longer be written loses nothing more than the failed write did.
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using Engine.Logging;
+
+namespace Engine.Platform;
+
+/// <summary>What the game asks of the system it runs on: which platform and language, where its data lives, quitting
+/// and opening addresses.</summary>
+public static class AppServices
+{
+    private static readonly Lazy<SystemLanguage> DetectedLanguage = new(SystemLanguageDetector.Detect);
+    private static string _dataDirectory = "";
+    private static IUrlOpener _urlOpener = new SystemUrlOpener();
+
+    public static RuntimePlatform Platform { get; } =
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+        : RuntimePlatform.Linux;
+
+    /// <summary>Always false: the game has no editor mode.</summary>
+    public static bool IsEditor => false;
+
+    /// <summary>The user's language, or <see cref="SystemLanguageOverride"/> when that is set.</summary>
+    public static SystemLanguage SystemLanguage => SystemLanguageOverride ?? DetectedLanguage.Value;
+
+    /// <summary>Replaces the detected language, for tests and for trying the game in another language.</summary>
+    public static SystemLanguage? SystemLanguageOverride { get; set; }
+
+    /// <summary>The folder of the store, the log and the analytics file; empty until the host sets it.</summary>
+    public static string DataDirectory
+    {
+        get => _dataDirectory;
+        set => _dataDirectory = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Set by <see cref="Quit"/>; the frame loop quits at the end of the frame.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static IUrlOpener UrlOpener
+    {
+        get => _urlOpener;
+        set => _urlOpener = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Opens an absolute http, https or mailto address in the system's browser or mail program. Anything else is
+    /// refused with a warning, so stored or downloaded text can never start a program or open a local file.
+    /// </summary>
+    public static bool OpenUrl(string url)
+    {
+        ArgumentNullException.ThrowIfNull(url);
+        if (!IsOpenable(url, out var address))
+        {
+            Log.Warning($"Refused to open '{Printable(url)}': only http, https and mailto addresses are opened");
+            return false;
+        }
+
+        return _urlOpener.Open(address);
+    }
+
+    /// <summary>Puts everything back as a fresh process has it.</summary>
+    public static void ResetForNewRun()
+    {
+        QuitRequested = false;
+        SystemLanguageOverride = null;
+        _dataDirectory = "";
+        _urlOpener = new SystemUrlOpener();
+    }
+
+    private static bool IsOpenable(string url, out string address)
+    {
+        address = "";
+        foreach (var character in url)
+        {
+            if (char.IsControl(character))
+            {
+                return false;
+            }
+        }
+
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+        {
+            return false;
+        }
+
+        address = uri.AbsoluteUri;
+        return true;
+    }
+
+    private static string Printable(string text)
+    {
+        var characters = text.ToCharArray();
+        for (var i = 0; i < characters.Length; i++)
+        {
+            if (char.IsControl(characters[i]))
+            {
+                characters[i] = '?';
+            }
+        }
+
+        return new string(characters);
+    }
+}

@@ -1,0 +1,100 @@
+using Engine.Logging;
+using Engine.Tests.Storage;
+
+namespace Engine.Tests.Logging;
+
+public sealed class LogTests : IDisposable
+{
+    private readonly TemporaryDirectory _directory = new();
+    private readonly LogCapture _capture = new();
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        _capture.Dispose();
+        _directory.Dispose();
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    private static InvalidOperationException Thrown()
+    {
+        try
+        {
+            throw new InvalidOperationException("the pool is empty");
+        }
+        catch (InvalidOperationException exception)
+        {
+            return exception;
+        }
+    }
+
+    [Fact]
+    public void Every_line_is_announced_with_its_kind_and_exceptions_carry_type_message_and_stack()
+    {
+        Log.Info("started");
+        Log.Warning("slow");
+        Log.Error("missing");
+        Log.Exception(Thrown());
+
+        Assert.Equal(
+            [LogKind.Info, LogKind.Warning, LogKind.Error, LogKind.Exception],
+            _capture.Lines.Select(line => line.Kind));
+        Assert.Equal(["started", "slow", "missing"], _capture.Lines.Take(3).Select(line => line.Message));
+        var exception = _capture.Lines[3].Message;
+        Assert.Contains("System.InvalidOperationException: the pool is empty", exception, StringComparison.Ordinal);
+        Assert.Contains(nameof(Thrown), exception, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_file_keeps_the_previous_run_and_gets_every_line_while_open()
+    {
+        File.WriteAllText(_directory.File("log.txt"), "last run\n");
+        File.WriteAllText(_directory.File("log.prev.txt"), "the run before\n");
+
+        Log.OpenFile(_directory.Path);
+        Log.Info("one");
+        Log.Warning("two");
+        // Lines are on disk before the file is closed, so a crash keeps them.
+        Assert.Equal("[info] one\n[warning] two\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+
+        Log.CloseFile();
+        Log.Error("after closing");
+
+        Assert.Equal("[info] one\n[warning] two\n", File.ReadAllText(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+        Assert.Equal("last run\n", File.ReadAllText(_directory.File("log.prev.txt")));
+    }
+
+    [Fact]
+    public void Info_goes_to_standard_output_and_the_rest_to_standard_error()
+    {
+        var output = Console.Out;
+        var error = Console.Error;
+        using var outWriter = new StringWriter();
+        using var errorWriter = new StringWriter();
+        Console.SetOut(outWriter);
+        Console.SetError(errorWriter);
+        try
+        {
+            Log.EchoToConsole = true;
+            Log.Info("hello");
+            Log.Warning("careful");
+            Log.Error("broken");
+            Log.EchoToConsole = false;
+            Log.Info("quiet");
+        }
+        finally
+        {
+            Console.SetOut(output);
+            Console.SetError(error);
+        }
+
+        Assert.Equal("hello\n", outWriter.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("[warning] careful\n[error] broken\n", errorWriter.ToString().ReplaceLineEndings("\n"));
+    }
+}
