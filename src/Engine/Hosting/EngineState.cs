@@ -1,3 +1,4 @@
+using Engine.Analytics;
 using Engine.Platform;
 using Engine.Storage;
 
@@ -14,9 +15,12 @@ public static class EngineState
         Resources.Reset();
         StartupHooks.Reset();
         DrawPasses.Reset();
+        Rendering.WorldDrawPass.Reset();
+        Physics.ColliderRegistry.Reset();
         Input.State.Reset();
         AppServices.ResetForNewRun();
         KeyValueStore.Current = new MemoryKeyValueStore();
+        LevelAnalytics.CollectionEnabled = false;
         Screen.Width = 0;
         Screen.Height = 0;
     }
