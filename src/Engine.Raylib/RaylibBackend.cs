@@ -1,0 +1,246 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window through Raylib: a resizable, high-density-aware window drawn in step with the display, at most
+/// 60 frames a second. F11 switches between the window and full screen. Escape is left to the game as its back key;
+/// the window closes only through the window system (its close button, Alt+F4).
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    private const int TargetFramesPerSecond = 60;
+
+    private readonly RaylibRenderer _renderer = new();
+    private readonly TouchTracker _touches = new();
+    private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
+    private string? _pendingScreenshot;
+    private bool _isOpen = true;
+
+    private RaylibBackend()
+    {
+    }
+
+    /// <summary>The drawable size in pixels, which on a high-density display is larger than the window's size in screen units.</summary>
+    public int ScreenWidth => GetRenderWidth();
+
+    public int ScreenHeight => GetRenderHeight();
+
+    public bool HasFocus => IsWindowFocused();
+
+    public bool IsMinimised => IsWindowMinimized();
+
+    public bool CloseRequested => WindowShouldClose();
+
+    public IRenderer Renderer => _renderer;
+
+    /// <summary>Opens the window; null (and logged) when the system has no display to open it on.</summary>
+    public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
+    {
+        ArgumentNullException.ThrowIfNull(title);
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        InitWindow(width, height, title);
+        if (!IsWindowReady())
+        {
+            Log.Error("The window cannot be opened: no display was found");
+            return null;
+        }
+
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(TargetFramesPerSecond);
+        if (fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        return new RaylibBackend();
+    }
+
+    /// <summary>
+    /// Full screen covers the monitor with a borderless window at the desktop's resolution rather than switching the
+    /// display mode, so switching is quick and other windows keep their places.
+    /// </summary>
+    public static void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    public void PollInput(InputState input)
+    {
+        ArgumentNullException.ThrowIfNull(input);
+        var space = CurrentSpace();
+        ReadKeys(input);
+        var mouse = GetMousePosition();
+        var buttonDown = IsMouseButtonDown(MouseButton.Left);
+        input.PointerPosition = space.PointFromRaylib(mouse);
+        input.PrimaryWentDown = IsMouseButtonPressed(MouseButton.Left);
+        input.PrimaryWentUp = IsMouseButtonReleased(MouseButton.Left);
+        input.PrimaryHeld = buttonDown;
+        ReadTouches(input, space, mouse, buttonDown);
+    }
+
+    public void BeginDraw()
+    {
+        var space = CurrentSpace();
+        _renderer.Space = space;
+        BeginDrawing();
+        ClearBackground(Raylib_cs.Color.Black);
+        if (space.PixelsPerUnit != Vector2.One)
+        {
+            // Raylib draws in screen units; the game draws in pixels.
+            Rlgl.Scalef(1f / space.PixelsPerUnit.X, 1f / space.PixelsPerUnit.Y, 1f);
+        }
+    }
+
+    public void EndDraw()
+    {
+        _renderer.EndFrame();
+        if (_pendingScreenshot is { } path)
+        {
+            _pendingScreenshot = null;
+            WriteScreenshot(path);
+        }
+
+        EndDrawing();
+    }
+
+    /// <summary>
+    /// Asks for the frame being drawn (or, between frames, the next one) to be written to <paramref name="path"/> as
+    /// a PNG when its drawing ends: the picture can only be read before it is shown. False when the folder cannot be
+    /// made; a failure to write is logged.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"No screenshot at '{path}': {exception.Message}");
+            return false;
+        }
+
+        _pendingScreenshot = path;
+        return true;
+    }
+
+    public void Shutdown()
+    {
+        if (!_isOpen)
+        {
+            return;
+        }
+
+        _isOpen = false;
+        if (_pendingScreenshot is { } path)
+        {
+            Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");
+        }
+
+        _renderer.Release();
+        CloseWindow();
+    }
+
+    private static ScreenSpace CurrentSpace()
+    {
+        var renderHeight = GetRenderHeight();
+        var unitsWide = GetScreenWidth();
+        var unitsHigh = GetScreenHeight();
+        var pixelsPerUnit = unitsWide > 0 && unitsHigh > 0
+            ? new Vector2((float)GetRenderWidth() / unitsWide, (float)renderHeight / unitsHigh)
+            : Vector2.One;
+        return new ScreenSpace(renderHeight, pixelsPerUnit);
+    }
+
+    private static unsafe void WriteScreenshot(string path)
+    {
+        var image = LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            var fileType = ".png"u8;
+            byte* encoded;
+            fixed (byte* type = fileType)
+            {
+                encoded = ExportImageToMemory(image, (sbyte*)type, &size);
+            }
+
+            if (encoded is null || size <= 0)
+            {
+                Log.Warning($"No screenshot at '{path}': the picture could not be encoded");
+                return;
+            }
+
+            try
+            {
+                File.WriteAllBytes(path, new ReadOnlySpan<byte>(encoded, size));
+            }
+            finally
+            {
+                MemFree(encoded);
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No screenshot at '{path}': {exception.Message}");
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+    }
+
+    private static void ReadKeys(InputState input)
+    {
+        // Presses are queued between frames, so a quick tap still counts even if it is over before the frame.
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            var key = KeyMap.FromNative(code);
+            if (key == Key.None)
+            {
+                continue;
+            }
+
+            input.Press(key);
+            if (key == Key.F11)
+            {
+                ToggleFullscreen();
+            }
+        }
+
+        foreach (var (native, key) in KeyMap.Entries)
+        {
+            if (input.IsHeld(key) && !IsKeyDown(native))
+            {
+                input.Release(key);
+            }
+        }
+    }
+
+    private void ReadTouches(InputState input, ScreenSpace space, Vector2 mouse, bool buttonDown)
+    {
+        var count = Math.Min(GetTouchPointCount(), _touchPoints.Length);
+        if (count > 0 && TouchTracker.IsMouseStandIn(count, GetTouchPosition(0), mouse, buttonDown))
+        {
+            count = 0;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            _touchPoints[i] = new TouchPoint(GetTouchPointId(i), space.PointFromRaylib(GetTouchPosition(i)));
+        }
+
+        _touches.Update(_touchPoints.AsSpan(0, count), input);
+    }
+}

@@ -1,0 +1,10 @@
+namespace Engine.Raylib;
+
+/// <summary>A font as Raylib holds it, kept in <see cref="Rendering.Font.BackendHandle"/>.</summary>
+internal sealed class LoadedFont(Raylib_cs.Font native, bool isBuiltIn)
+{
+    public Raylib_cs.Font Native { get; } = native;
+
+    /// <summary>Raylib's built-in bitmap font has no spacing of its own and needs some between letters.</summary>
+    public float Spacing(float size) => isBuiltIn ? size / 10f : 0f;
+}

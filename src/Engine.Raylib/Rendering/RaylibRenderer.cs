@@ -1,0 +1,269 @@
+using System.Numerics;
+using Engine.Logging;
+using Engine.Rendering;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using Font = Engine.Rendering.Font;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws through Raylib. Textures go to the graphics card the first time they are drawn and again after each
+/// <see cref="Texture.Upload"/>; fonts are loaded once, from their file or else from the system's sans-serif font,
+/// and Raylib's built-in font stands in when neither loads.
+/// </summary>
+public sealed class RaylibRenderer : IRenderer
+{
+    /// <summary>Glyphs are rendered at this height and scaled; large enough for big titles to stay sharp.</summary>
+    private const int FontBaseSize = 64;
+
+    private readonly List<Texture> _uploaded = [];
+    private readonly List<Font> _fonts = [];
+    private readonly Dictionary<string, LoadedFont> _fontFiles = new(StringComparer.Ordinal);
+    private readonly List<Rect> _clips = new(8);
+    private readonly Utf8Cache _texts = new();
+    private byte[] _pixelBuffer = [];
+    private LoadedFont? _builtIn;
+    private int[]? _codepoints;
+
+    /// <summary>The screen being drawn; the backend sets it at the start of every frame.</summary>
+    internal ScreenSpace Space { get; set; } = new(0, Vector2.One);
+
+    public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint, bool flipX, bool flipY)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        var native = Prepare(texture);
+        var region = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
+        var (placed, origin) = Space.PivotedToRaylib(destination, pivot);
+        DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(rotationDegrees), ToRaylib(tint));
+    }
+
+    public void FillRectangle(Rect destination, Color color) =>
+        DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
+
+    public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(text);
+        var loaded = Load(font);
+        var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
+        fixed (byte* utf8 = _texts.Get(text))
+        {
+            DrawTextEx(loaded.Native, (sbyte*)utf8, topLeft, size, loaded.Spacing(size), ToRaylib(color));
+        }
+    }
+
+    public unsafe Vector2 MeasureText(Font font, string text, float size)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        ArgumentNullException.ThrowIfNull(text);
+        var loaded = Load(font);
+        fixed (byte* utf8 = _texts.Get(text))
+        {
+            return MeasureTextEx(loaded.Native, (sbyte*)utf8, size, loaded.Spacing(size));
+        }
+    }
+
+    /// <summary>Clips nest: an inner area is cut down to the one around it.</summary>
+    public void BeginClip(Rect area)
+    {
+        if (_clips.Count > 0)
+        {
+            area = Intersect(_clips[^1], area);
+        }
+
+        _clips.Add(area);
+        ApplyClip(area);
+    }
+
+    public void EndClip()
+    {
+        if (_clips.Count == 0)
+        {
+            return;
+        }
+
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count > 0)
+        {
+            ApplyClip(_clips[^1]);
+        }
+        else
+        {
+            EndScissorMode();
+        }
+    }
+
+    /// <summary>Ends a clip left open by a pass that failed, so the next frame starts unclipped.</summary>
+    internal void EndFrame()
+    {
+        if (_clips.Count > 0)
+        {
+            _clips.Clear();
+            EndScissorMode();
+        }
+    }
+
+    /// <summary>Releases every texture and font on the card and forgets them, before the window closes.</summary>
+    internal void Release()
+    {
+        foreach (var texture in _uploaded)
+        {
+            if (texture.BackendHandle is GpuTexture gpu)
+            {
+                UnloadTexture(gpu.Native);
+            }
+
+            texture.BackendHandle = null;
+        }
+
+        foreach (var font in _fonts)
+        {
+            font.BackendHandle = null;
+        }
+
+        foreach (var loaded in _fontFiles.Values)
+        {
+            UnloadFont(loaded.Native);
+        }
+
+        _uploaded.Clear();
+        _fonts.Clear();
+        _fontFiles.Clear();
+        _builtIn = null;
+    }
+
+    internal static Raylib_cs.Color ToRaylib(Color color) =>
+        new(ToByte(color.R), ToByte(color.G), ToByte(color.B), ToByte(color.A));
+
+    private static byte ToByte(float channel) => (byte)((Math.Clamp(channel, 0f, 1f) * 255f) + 0.5f);
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var bottom = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.XMax, b.XMax);
+        var top = MathF.Min(a.YMax, b.YMax);
+        return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
+    }
+
+    private void ApplyClip(Rect area)
+    {
+        var (x, y, width, height) = Space.ClipToRaylib(area);
+        BeginScissorMode(x, y, width, height);
+    }
+
+    private Texture2D Prepare(Texture texture)
+    {
+        if (texture.BackendHandle is GpuTexture gpu)
+        {
+            if (gpu.Version != texture.Version)
+            {
+                SendPixels(texture, gpu.Native);
+                gpu.Version = texture.Version;
+            }
+
+            return gpu.Native;
+        }
+
+        var created = CreateOnCard(texture);
+        texture.BackendHandle = new GpuTexture(created, texture.Version);
+        _uploaded.Add(texture);
+        return created;
+    }
+
+    private unsafe Texture2D CreateOnCard(Texture texture)
+    {
+        FillPixelBuffer(texture);
+        fixed (byte* pixels = _pixelBuffer)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = texture.Width,
+                Height = texture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var native = LoadTextureFromImage(image);
+            SetTextureFilter(native, TextureFilter.Bilinear);
+
+            // Repeating would blend the opposite edge into a scaled sprite's border.
+            SetTextureWrap(native, TextureWrap.Clamp);
+            return native;
+        }
+    }
+
+    private unsafe void SendPixels(Texture texture, Texture2D native)
+    {
+        FillPixelBuffer(texture);
+        fixed (byte* pixels = _pixelBuffer)
+        {
+            UpdateTexture(native, pixels);
+        }
+    }
+
+    private void FillPixelBuffer(Texture texture)
+    {
+        var pixels = texture.Pixels;
+        if (_pixelBuffer.Length < pixels.Length * 4)
+        {
+            _pixelBuffer = new byte[pixels.Length * 4];
+        }
+
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            var offset = i * 4;
+            _pixelBuffer[offset] = ToByte(pixels[i].R);
+            _pixelBuffer[offset + 1] = ToByte(pixels[i].G);
+            _pixelBuffer[offset + 2] = ToByte(pixels[i].B);
+            _pixelBuffer[offset + 3] = ToByte(pixels[i].A);
+        }
+    }
+
+    private LoadedFont Load(Font font)
+    {
+        if (font.BackendHandle is LoadedFont known)
+        {
+            return known;
+        }
+
+        var path = font.FilePath ?? SystemFonts.Find(font.Bold);
+        var loaded = (path is null ? null : LoadFile(path)) ?? BuiltIn();
+        font.BackendHandle = loaded;
+        _fonts.Add(font);
+        return loaded;
+    }
+
+    private LoadedFont? LoadFile(string path)
+    {
+        if (_fontFiles.TryGetValue(path, out var loaded))
+        {
+            return loaded;
+        }
+
+        _codepoints ??= GlyphRanges.Codepoints();
+        var native = File.Exists(path) ? LoadFontEx(path, FontBaseSize, _codepoints, _codepoints.Length) : default;
+        if (!IsFontValid(native) || native.GlyphCount == 0)
+        {
+            Log.Warning($"The font '{path}' cannot be loaded; using another");
+            return null;
+        }
+
+        SetTextureFilter(native.Texture, TextureFilter.Bilinear);
+        loaded = new LoadedFont(native, isBuiltIn: false);
+        _fontFiles.Add(path, loaded);
+        return loaded;
+    }
+
+    private LoadedFont BuiltIn()
+    {
+        if (_builtIn is null)
+        {
+            Log.Warning("No TrueType font found; text uses the built-in font, which shows English letters only");
+            _builtIn = new LoadedFont(GetFontDefault(), isBuiltIn: true);
+        }
+
+        return _builtIn;
+    }
+}
