@@ -15,7 +15,14 @@ public sealed class RecordingRenderer : IRenderer
     internal void BeginFrame() => _calls.Clear();
 
     public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint, bool flipX, bool flipY) =>
-        _calls.Add(new DrawCall(DrawCallKind.Texture, destination, tint, texture, null));
+        _calls.Add(new DrawCall(DrawCallKind.Texture, destination, tint, texture, null)
+        {
+            Source = source,
+            Pivot = pivot,
+            RotationDegrees = rotationDegrees,
+            FlipX = flipX,
+            FlipY = flipY,
+        });
 
     public void FillRectangle(Rect destination, Color color) =>
         _calls.Add(new DrawCall(DrawCallKind.Rectangle, destination, color, null, null));

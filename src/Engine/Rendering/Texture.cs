@@ -1,3 +1,5 @@
+using Engine.Logging;
+
 namespace Engine.Rendering;
 
 /// <summary>
@@ -40,4 +42,28 @@ public sealed class Texture : ISharedAsset
 
     /// <summary>Publishes the pixels set since the last upload.</summary>
     public void Upload() => Version++;
+
+    /// <summary>Loads a PNG file, named after the file; null, with the reason in the log, when it cannot be read.</summary>
+    public static Texture? LoadPng(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"Texture '{path}' cannot be read: {exception.Message}");
+            return null;
+        }
+
+        var texture = PngDecoder.Decode(file, Path.GetFileNameWithoutExtension(path), out var error);
+        if (texture is null)
+        {
+            Log.Error($"Texture '{path}' cannot be decoded: {error}");
+        }
+
+        return texture;
+    }
 }
