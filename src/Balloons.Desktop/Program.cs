@@ -1,3 +1,4 @@
+using Balloons.Desktop;
 using Balloons.Desktop.CommandLine;
 
 var result = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
@@ -14,4 +15,8 @@ if (result.Options.ShowHelp)
     return 0;
 }
 
-return 0;
+return DesktopRunner.Run(
+    result.Options,
+    StartScene.Register,
+    StartScene.Name,
+    ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable));

@@ -165,6 +165,8 @@ public sealed class RaylibBackend : IBackend
 
     private static unsafe void WriteScreenshot(string path)
     {
+        // Raylib batches drawing until the frame ends; what is still batched is not on the picture yet.
+        Rlgl.DrawRenderBatchActive();
         var image = LoadImageFromScreen();
         try
         {

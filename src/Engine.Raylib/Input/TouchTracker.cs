@@ -44,8 +44,9 @@ internal sealed class TouchTracker
     }
 
     /// <summary>
-    /// Raylib on the desktop reports a pressed mouse as touch point 0 at the mouse position. Taking that for a finger
-    /// would give every click twice, so a single point that sits on the held-down mouse is the mouse.
+    /// Raylib keeps touch point 0 at the mouse position, and where the window system counts a pressed mouse as a
+    /// touch, taking it for a finger would make every click arrive twice. A single point on the held-down mouse is
+    /// therefore the mouse, not a finger.
     /// </summary>
     public static bool IsMouseStandIn(int touchCount, Vector2 firstTouch, Vector2 mouse, bool mouseButtonDown) =>
         touchCount == 1 && mouseButtonDown && Vector2.DistanceSquared(firstTouch, mouse) < 1f;

@@ -10,7 +10,8 @@ internal static class GlyphRanges
         (0x00A0, 0x00FF), // Latin-1 Supplement
         (0x0100, 0x017F), // Latin Extended-A
         (0x0370, 0x03FF), // Greek
-        (0x0400, 0x04FF), // Cyrillic
+        (0x0400, 0x0482), // Cyrillic, without the combining marks that have no width of their own
+        (0x048A, 0x04FF),
         (0x2010, 0x2027), // dashes, quotation marks, ellipsis
         (0x20AC, 0x20AC), // euro sign
     ];

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Balloons.Desktop;
+
+/// <summary>
+/// The program's own first screen until the game's scenes take over: a balloon sprite in the world, and on a canvas
+/// a title, a coloured panel and a button that changes the title when clicked.
+/// </summary>
+internal static class StartScene
+{
+    public const string Name = "Start";
+
+    public const string Title = "Pop the balloons!";
+
+    public const string ClickedTitle = "Well done!";
+
+    public const string ClickedMessage = "Start button clicked";
+
+    public static readonly Color Sky = Color.FromHex("#87CEEB");
+
+    public static readonly Color BalloonColor = Color.FromHex("#E53935");
+
+    public static readonly Color PanelColor = Color.FromHex("#43A047");
+
+    public static readonly Color ButtonColor = Color.FromHex("#FDD835");
+
+    /// <summary>The balloon's centre in world units; the camera shows five units above and below the centre.</summary>
+    public static readonly Vector2 BalloonPosition = new(-3f, 0f);
+
+    public const float CameraSize = 5f;
+
+    /// <summary>The panel's centre in canvas units from the canvas centre.</summary>
+    public static readonly Vector2 PanelPosition = new(500f, 0f);
+
+    public static readonly Vector2 PanelSize = new(220f, 220f);
+
+    /// <summary>The button's centre in canvas units above the canvas's bottom middle.</summary>
+    public static readonly Vector2 ButtonPosition = new(0f, 150f);
+
+    public static readonly Vector2 ButtonSize = new(420f, 130f);
+
+    private const int BalloonTextureSize = 128;
+
+    public static void Register() => Scenes.Register(Name, Build);
+
+    private static void Build()
+    {
+        var camera = new SceneObject("Camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();
+        camera.Size = CameraSize;
+        camera.BackgroundColor = Sky;
+
+        var balloon = new SceneObject("Balloon") { LocalPosition = new Vector3(BalloonPosition, 0f), LocalScale = new Vector3(2f) };
+        balloon.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(DrawBalloon(), new Vector2(0.5f, 0.5f));
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+
+        var title = AddLabel(canvas, "Title", Title, 72f);
+        var titleLayout = title.Owner.AddComponent<RectLayout>();
+        titleLayout.AnchorMin = new Vector2(0f, 1f);
+        titleLayout.AnchorMax = Vector2.One;
+        titleLayout.Pivot = new Vector2(0.5f, 1f);
+        titleLayout.AnchoredPosition = new Vector2(0f, -60f);
+        titleLayout.SizeDelta = new Vector2(0f, 100f);
+
+        var greeting = AddLabel(canvas, "Greeting", "Ballons · Luftballons · Globos · Воздушные шары · Μπαλόνια", 40f);
+        var greetingLayout = greeting.Owner.AddComponent<RectLayout>();
+        greetingLayout.AnchorMin = new Vector2(0f, 1f);
+        greetingLayout.AnchorMax = Vector2.One;
+        greetingLayout.Pivot = new Vector2(0.5f, 1f);
+        greetingLayout.AnchoredPosition = new Vector2(0f, -180f);
+        greetingLayout.SizeDelta = new Vector2(0f, 60f);
+
+        var panel = new SceneObject("Panel");
+        panel.SetParent(canvas);
+        panel.AddComponent<Engine.UI.Image>().Color = PanelColor;
+        var panelLayout = panel.AddComponent<RectLayout>();
+        panelLayout.AnchoredPosition = PanelPosition;
+        panelLayout.SizeDelta = PanelSize;
+
+        var buttonObject = new SceneObject("Button");
+        buttonObject.SetParent(canvas);
+        buttonObject.AddComponent<Engine.UI.Image>().Color = ButtonColor;
+        var buttonLayout = buttonObject.AddComponent<RectLayout>();
+        buttonLayout.AnchorMin = new Vector2(0.5f, 0f);
+        buttonLayout.AnchorMax = new Vector2(0.5f, 0f);
+        buttonLayout.AnchoredPosition = ButtonPosition;
+        buttonLayout.SizeDelta = ButtonSize;
+        var caption = AddLabel(buttonObject, "Caption", "Press me", 56f);
+        caption.Color = Color.FromHex("#5D4037");
+        buttonObject.AddComponent<Button>().Clicked += () =>
+        {
+            title.Text = ClickedTitle;
+            title.Color = BalloonColor;
+            Log.Info(ClickedMessage);
+        };
+    }
+
+    private static Label AddLabel(SceneObject parent, string name, string text, float size)
+    {
+        var sceneObject = new SceneObject(name);
+        sceneObject.SetParent(parent);
+        var label = sceneObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = Color.FromHex("#1A237E");
+        return label;
+    }
+
+    /// <summary>A round balloon with a highlight and a knot, drawn pixel by pixel so the program needs no image files.</summary>
+    private static Texture DrawBalloon()
+    {
+        var texture = new Texture(BalloonTextureSize, BalloonTextureSize, "Balloon");
+        var centre = new Vector2(BalloonTextureSize / 2f, (BalloonTextureSize / 2f) - 6f);
+        var radius = (BalloonTextureSize / 2f) - 10f;
+        var highlight = centre + new Vector2(-radius * 0.35f, -radius * 0.4f);
+        for (var y = 0; y < BalloonTextureSize; y++)
+        {
+            for (var x = 0; x < BalloonTextureSize; x++)
+            {
+                var point = new Vector2(x + 0.5f, y + 0.5f);
+                var inBody = Vector2.Distance(point, centre) <= radius;
+                var inKnot = MathF.Abs(point.X - centre.X) <= 6f - (point.Y - (centre.Y + radius)) && point.Y > centre.Y + radius - 2f;
+                var color = inBody || inKnot ? BalloonColor : BalloonColor.WithAlpha(0f);
+                if (inBody && Vector2.Distance(point, highlight) <= radius * 0.18f)
+                {
+                    color = Color.Lerp(BalloonColor, Color.White, 0.6f);
+                }
+
+                texture.SetPixel(x, y, color);
+            }
+        }
+
+        texture.Upload();
+        return texture;
+    }
+}

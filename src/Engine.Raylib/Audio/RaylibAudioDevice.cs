@@ -1,0 +1,178 @@
+using Engine.Audio;
+using Engine.Logging;
+using Raylib_cs;
+
+namespace Engine.Raylib.Audio;
+
+/// <summary>
+/// Plays clips through Raylib's audio device. Each clip is loaded once as a sound on its first playback; overlapping
+/// playbacks use aliases of it. Raylib's sounds do not repeat by themselves, so <see cref="Update"/> restarts a
+/// looping voice when it has ended. A voice that got no sound (a clip that failed to load, or too many at once)
+/// keeps time in silence, as on <see cref="SilentAudioDevice"/>.
+/// </summary>
+public sealed class RaylibAudioDevice : IAudioDevice
+{
+    private readonly List<Voice> _voices = [];
+    private readonly List<ClipSounds> _loaded = [];
+    private int _lastId;
+    private bool _disposed;
+
+    private RaylibAudioDevice()
+    {
+    }
+
+    /// <summary>Opens the platform's audio device; without one, logs a warning and returns a
+    /// <see cref="SilentAudioDevice"/> so that the game runs on without sound.</summary>
+    public static IAudioDevice TryOpen()
+    {
+        Raylib_cs.Raylib.InitAudioDevice();
+        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioDevice();
+        }
+
+        Log.Warning("No sound device could be opened; the game plays without sound");
+        return new SilentAudioDevice();
+    }
+
+    public int Play(AudioClip clip, float volume, bool loop)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // Freeing ended voices here as well as in Update keeps slots from running out between updates.
+        RemoveEnded();
+        var sounds = SoundsOf(clip);
+        var slot = sounds.TakeSlot();
+        if (slot >= 0)
+        {
+            Raylib_cs.Raylib.SetSoundVolume(sounds[slot], volume);
+            Raylib_cs.Raylib.PlaySound(sounds[slot]);
+        }
+
+        _lastId++;
+        _voices.Add(new Voice(_lastId, sounds, slot, loop, Clock.UnscaledTime));
+        return _lastId;
+    }
+
+    public void Stop(int voice)
+    {
+        var index = IndexOf(voice);
+        if (index >= 0)
+        {
+            Remove(index);
+        }
+    }
+
+    public void SetVolume(int voice, float volume)
+    {
+        var index = IndexOf(voice);
+        if (index >= 0 && _voices[index].Slot >= 0)
+        {
+            Raylib_cs.Raylib.SetSoundVolume(_voices[index].Sound, volume);
+        }
+    }
+
+    public bool IsPlaying(int voice)
+    {
+        var index = IndexOf(voice);
+        return index >= 0 && (_voices[index].Loop || HasSoundLeft(_voices[index]));
+    }
+
+    public void Update()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.Loop && voice.Slot >= 0 && !Raylib_cs.Raylib.IsSoundPlaying(voice.Sound))
+            {
+                Raylib_cs.Raylib.PlaySound(voice.Sound);
+            }
+        }
+
+        RemoveEnded();
+    }
+
+    /// <summary>Stops every voice, frees every loaded sound and closes the audio device.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            Remove(i);
+        }
+
+        foreach (var sounds in _loaded)
+        {
+            sounds.Unload();
+            if (ReferenceEquals(sounds.Clip.BackendHandle, sounds))
+            {
+                sounds.Clip.BackendHandle = null;
+            }
+        }
+
+        _loaded.Clear();
+        Raylib_cs.Raylib.CloseAudioDevice();
+    }
+
+    private static bool HasSoundLeft(in Voice voice) => voice.Slot >= 0
+        ? Raylib_cs.Raylib.IsSoundPlaying(voice.Sound)
+        : Clock.UnscaledTime - voice.StartedAt < voice.Sounds.Clip.Length;
+
+    private ClipSounds SoundsOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipSounds sounds && sounds.Device == this)
+        {
+            return sounds;
+        }
+
+        sounds = ClipSounds.Load(this, clip);
+        clip.BackendHandle = sounds;
+        _loaded.Add(sounds);
+        return sounds;
+    }
+
+    private int IndexOf(int voice)
+    {
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Id == voice)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private void RemoveEnded()
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            if (!_voices[i].Loop && !HasSoundLeft(_voices[i]))
+            {
+                Remove(i);
+            }
+        }
+    }
+
+    private void Remove(int index)
+    {
+        var voice = _voices[index];
+        if (voice.Slot >= 0)
+        {
+            voice.Sounds.ReleaseSlot(voice.Slot);
+        }
+
+        _voices.RemoveAt(index);
+    }
+
+    private readonly record struct Voice(int Id, ClipSounds Sounds, int Slot, bool Loop, float StartedAt)
+    {
+        public Sound Sound => Sounds[Slot];
+    }
+}
