@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Routes touches, or the mouse's primary button in frames without touches, to the widgets of every canvas, once per
-/// frame before the other components' frame hooks run. An event goes to the topmost touch-receiving visual under the
+/// frame from the frame hook of the first enabled canvas. An event goes to the topmost touch-receiving visual under the
 /// pointer, or to the nearest object above it whose component takes that kind of event. Down, up and drags go to the
 /// receivers found when the pointer went down; a click needs the pointer to come up over the same click receiver
 /// without a drag having begun.
