@@ -17,11 +17,12 @@ public sealed class SphereCollider : Collider
         var c = Vector3.Dot(fromCentre, fromCentre) - (Radius * Radius);
         var discriminant = (halfB * halfB) - (a * c);
         t = 0f;
-        if (c < 0f || a == 0f || discriminant < 0f)
+        if (a == 0f || discriminant < 0f)
         {
             return false;
         }
 
+        // The nearer root is negative when the ray starts inside or the sphere lies behind it.
         t = (-halfB - MathF.Sqrt(discriminant)) / a;
         return t >= 0f;
     }
