@@ -22,6 +22,7 @@ public sealed class GameLoop
     {
         ArgumentNullException.ThrowIfNull(backend);
         _backend = backend;
+        Screenshots.Attach(backend);
     }
 
     public bool IsRunning { get; private set; }
