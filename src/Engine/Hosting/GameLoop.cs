@@ -71,7 +71,7 @@ public sealed class GameLoop
         Resources.Update();
         _backend.BeginDraw();
         DrawPasses.DrawAll(_backend.Renderer);
-        World.Gui.Run(static c => c.CallGui());
+        Gui.Gui.RunPass(_backend.Renderer);
         _backend.EndDraw();
         World.EndOfFrame.Run(static c => c.CallEndOfFrame());
         World.Routines.RunEndOfFramePass();

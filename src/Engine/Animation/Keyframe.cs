@@ -1,0 +1,5 @@
+namespace Engine.Animation;
+
+/// <summary>One key of an <see cref="AnimationCurve"/>: a value at a time, with the slopes (value per second) at
+/// which the curve arrives at it and leaves it.</summary>
+public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
