@@ -1,0 +1,6 @@
+namespace Orrery;
+
+/// <summary>Marks the analytics module.</summary>
+public interface IAnalitics : IGameModule
+{
+}

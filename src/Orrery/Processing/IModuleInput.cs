@@ -1,0 +1,6 @@
+namespace Orrery.Modules;
+
+/// <summary>Marks the pointer input module.</summary>
+public interface IModuleInput : IGameModule
+{
+}

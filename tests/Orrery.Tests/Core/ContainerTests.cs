@@ -1,0 +1,166 @@
+using Engine;
+using Orrery.Dummies;
+using Orrery.Events.Core;
+using Orrery.Tests.Support;
+
+namespace Orrery.Tests.Core;
+
+public sealed class ContainerTests
+{
+    [Fact]
+    public void Creation_installs_the_modules_on_a_surviving_core_and_a_second_core_destroys_itself()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+
+        Assert.Equal("[CORE]", core.Owner.Name);
+        Assert.True(core.Owner.SurvivesSceneLoads);
+        Assert.True(Game.GameState.Created);
+        Assert.IsType<GameEvents>(GameServiceLocator.Events);
+        Assert.IsType<GameTicks>(GameServiceLocator.Ticks);
+        Assert.IsType<DataOptions>(GameServiceLocator.Options);
+        Assert.IsType<DummyGameModuleUI>(GameServiceLocator.UI);
+        Assert.IsType<DummyGameModuleAds>(GameServiceLocator.Ads);
+        Assert.IsType<DummyGameModuleSound>(GameServiceLocator.Sound);
+        Assert.IsType<DummyGameModuleAnalitics>(core.GetService<IAnalitics>());
+        Assert.Null(GameServiceLocator.Localization);
+        Assert.Null(GameServiceLocator.Input);
+
+        var second = new SceneObject("intruder").AddComponent<Orrery.Core.GameCore>();
+        framework.Host.Step();
+
+        Assert.True(second.Owner.IsDestroyed);
+        Assert.Same(core, Game.Core);
+        Assert.Equal("intruder", second.Owner.Name);
+    }
+
+    [Fact]
+    public void A_module_of_a_served_interface_takes_the_dummys_place_and_subscribers()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        var dummy = GameServiceLocator.Ads!;
+        var heard = new List<string>();
+        dummy.OnShow += type => heard.Add("show");
+        dummy.OnClose += type => heard.Add("close");
+        dummy.OnRewardedState += ready => heard.Add("rewarded");
+        dummy.OnBannerState += shown => heard.Add("banner");
+        var shadow = new ShadowAds();
+        core.Add(shadow);
+
+        var real = new FakeAds();
+        core.Add(real);
+
+        Assert.Same(real, GameServiceLocator.Ads);
+        Assert.False(core.Contains(dummy));
+        Assert.Same(shadow, core.GetService<ShadowAds>());
+        real.RaiseAll();
+        Assert.Equal(["show", "close", "rewarded"], heard);
+
+        var replacement = new FakeAds();
+        core.Add(replacement);
+        Assert.True(real.IsDisposed);
+        Assert.False(core.Contains(real));
+        Assert.Same(replacement, GameServiceLocator.Ads);
+    }
+
+    [Fact]
+    public void Lookups_by_type_find_the_first_registered_object_and_create_on_request()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        var first = new TestRecord();
+        var plain = new Probe();
+
+        core.Add(first);
+        core.Add(new TestRecord());
+        core.Add(plain);
+        core.Add(plain);
+        var requested = core.Get<OnRequest>();
+
+        Assert.Same(first, core.Get<TestRecord>());
+        var recordType = typeof(TestRecord);
+        Assert.Same(first, core.Get(recordType));
+        Assert.Same(plain, core.Add<Probe>());
+        Assert.Equal(2, core.GetAll<Probe>().Length);
+        Assert.Empty(core.GetAll<FakeAds>());
+        Assert.Null(core.GetService<Probe>());
+        Assert.Null(core.Get<FakeAds>());
+        Assert.NotNull(requested);
+        var requestType = typeof(OnRequest);
+        Assert.Same(requested, core.Get(requestType));
+        Assert.Single(core.GetAll<OnRequest>());
+        Assert.True(core.Contains(typeof(ICreateOnRequest)));
+    }
+
+    [Fact]
+    public void Adding_a_data_asset_registers_a_copy_and_leaves_the_asset_alone()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        var asset = new TestData { Name = "Authored", Value = 3, Values = [1] };
+
+        var copy = Assert.IsType<TestData>(core.Add(asset));
+        copy.Value = 4;
+        copy.Values.Add(2);
+
+        Assert.NotSame(asset, copy);
+        Assert.Equal("Authored", copy.Name);
+        Assert.Equal(3, asset.Value);
+        Assert.Equal([1], asset.Values);
+        Assert.True(core.Contains(copy));
+        Assert.False(core.Contains(asset));
+        Assert.Same(copy, core.Get<TestData>());
+    }
+
+    [Fact]
+    public void Clear_drops_scene_objects_and_the_next_activation_awakens_the_globals_again()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        var global = new GlobalProbe();
+        var local = new Probe();
+        core.Add(global);
+        core.Add(local);
+        Assert.Equal((1, 1), (global.Initialized, global.Awakened));
+        var ticked = new TickRecorder("t", []);
+        GameServiceLocator.Ticks!.Add(ticked);
+
+        core.Clear();
+        var late = new Probe();
+        core.Add(late);
+
+        Assert.False(Game.GameState.Awakened);
+        Assert.Equal(1, global.Disposed);
+        Assert.False(core.Contains(local));
+        Assert.True(core.Contains(global));
+        Assert.True(core.Contains(GameServiceLocator.Options!));
+        Assert.Equal((1, 0), (late.Initialized, late.Awakened));
+        framework.Host.Step();
+        Assert.Empty(ticked.Journal);
+
+        core.Activate();
+
+        Assert.True(Game.GameState.Awakened);
+        Assert.Equal((1, 2), (global.Initialized, global.Awakened));
+        Assert.Equal(1, local.Awakened);
+        Assert.Equal(1, late.Awakened);
+    }
+
+    [Fact]
+    public void Removing_an_object_disposes_it_even_when_it_was_never_registered()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        var stranger = new GlobalProbe();
+        var member = new GlobalProbe();
+        core.Add(member);
+
+        core.Remove(stranger);
+        core.Remove(member);
+
+        Assert.Equal(1, stranger.Disposed);
+        Assert.Equal(1, member.Disposed);
+        Assert.False(core.Contains(member));
+    }
+}
