@@ -183,6 +183,9 @@ public sealed class SceneObject
         Scene.RemoveRoot(this);
         MoveToScene(World.SurvivorScene);
         World.SurvivorScene.AddRoot(this);
+
+        // Made while a scene is being built, the object was waiting for that scene; survivors are live already.
+        RefreshActivation();
     }
 
     /// <summary>Adds a component; if the object is active it is created and enabled at once.</summary>

@@ -20,7 +20,11 @@ public sealed class SceneTests
     {
         using var host = new HeadlessHost();
         Marker.Destroyed.Clear();
-        Scenes.Register("First", () => new SceneObject("first").AddComponent<Marker>().Label = "first");
+        Scenes.Register("First", () =>
+        {
+            new SceneObject("first").AddComponent<Marker>().Label = "first";
+            new SceneObject("early survivor").SurviveSceneLoads();
+        });
         Scenes.Register("Second", () => new SceneObject("second").AddComponent<Marker>().Label = "second");
         var startHooks = new List<string>();
         StartupHooks.AddBeforeFirstScene(() => startHooks.Add($"before:{Scenes.ActiveSceneName}"));
@@ -51,6 +55,7 @@ public sealed class SceneTests
         Assert.Same(keeper, SceneObject.Find("keeper"));
         Assert.Same(child, SceneObject.Find("child"));
         Assert.True(keeper.SurvivesSceneLoads);
+        Assert.True(SceneObject.Find("early survivor")?.ActiveInHierarchy);
     }
 
     [Fact]
