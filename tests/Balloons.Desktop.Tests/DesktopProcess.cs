@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Balloons.Desktop.Tests;
+
+/// <summary>The built desktop program running in its own process with a fresh data folder, as a person starts it.</summary>
+internal sealed class DesktopProcess : IDisposable
+{
+    private readonly Process _process;
+    private readonly StringBuilder _output = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+
+    private DesktopProcess(Process process, string dataDirectory)
+    {
+        _process = process;
+        DataDirectory = dataDirectory;
+    }
+
+    public string DataDirectory { get; }
+
+    public string LogPath => Path.Combine(DataDirectory, "log.txt");
+
+    /// <summary>Standard output and standard error as they arrived.</summary>
+    public string Output
+    {
+        get
+        {
+            lock (_output)
+            {
+                return _output.ToString();
+            }
+        }
+    }
+
+    public TimeSpan Elapsed => _clock.Elapsed;
+
+    /// <summary>Starts the program with <paramref name="arguments"/>, adding --data-dir unless <paramref name="withDataDirectory"/>
+    /// is false; <paramref name="environment"/> gives extra variables for the data folder made for the run.</summary>
+    public static DesktopProcess Start(
+        IEnumerable<string> arguments,
+        Func<string, IReadOnlyDictionary<string, string>>? environment = null,
+        bool withDataDirectory = true)
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("balloons-desktop-test-").FullName;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Balloons.Desktop.dll"));
+        foreach (var argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        if (withDataDirectory)
+        {
+            start.ArgumentList.Add("--data-dir");
+            start.ArgumentList.Add(dataDirectory);
+        }
+
+        foreach (var (name, value) in environment?.Invoke(dataDirectory) ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value;
+        }
+
+        var process = new Process { StartInfo = start };
+        var running = new DesktopProcess(process, dataDirectory);
+        process.OutputDataReceived += (_, line) => running.Append(line.Data);
+        process.ErrorDataReceived += (_, line) => running.Append(line.Data);
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return running;
+    }
+
+    /// <summary>Waits for the program to end by itself and returns its exit code; fails the test if it does not.</summary>
+    public int WaitForExit(TimeSpan timeout)
+    {
+        if (!_process.WaitForExit(timeout))
+        {
+            Assert.Fail($"The program was still running after {timeout.TotalSeconds} s. Output:\n{Output}");
+        }
+
+        // The parameterless wait also waits for the output to be read to its end.
+        _process.WaitForExit();
+        return _process.ExitCode;
+    }
+
+    /// <summary>The log file's text, or empty while there is none; the program keeps it open, so it is read shared.</summary>
+    public string ReadLog()
+    {
+        try
+        {
+            using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var reader = new StreamReader(stream);
+            return reader.ReadToEnd();
+        }
+        catch (FileNotFoundException)
+        {
+            return "";
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+        {
+            _process.Kill(entireProcessTree: true);
+            _process.WaitForExit();
+        }
+
+        _process.Dispose();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    private void Append(string? line)
+    {
+        if (line is null)
+        {
+            return;
+        }
+
+        lock (_output)
+        {
+            _output.AppendLine(line);
+        }
+    }
+}
