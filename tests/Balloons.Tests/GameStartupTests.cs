@@ -1,0 +1,29 @@
+using Engine;
+using Engine.Logging;
+using Orrery;
+using Orrery.Core;
+
+namespace Balloons.Tests;
+
+public sealed class GameStartupTests
+{
+    [Theory]
+    [InlineData(null, LogLevel.Info)]
+    [InlineData(LogLevel.Verbose, LogLevel.Verbose)]
+    [InlineData(LogLevel.Error, LogLevel.Error)]
+    public void The_program_starts_in_the_loading_scene_and_the_framework_activates_in_the_main_scene(LogLevel? overrideLevel, LogLevel expected)
+    {
+        Log.EchoToConsole = false;
+        using var host = new HeadlessHost();
+        Orrery.Game.ResetForTests();
+        Sources.GameStartup.Register(overrideLevel);
+
+        host.Start(Sources.GameStartup.FirstScene);
+        Assert.Equal(Sources.GameStartup.LoadingSceneName, Scenes.ActiveSceneName);
+
+        Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
+        Assert.Equal(Sources.GameStartup.MainSceneName, Scenes.ActiveSceneName);
+        Assert.NotNull(Orrery.Game.Core.Get<GameScene>());
+        Assert.Equal(expected, Orrery.Game.GameState.FrameworkLogLevel);
+    }
+}
