@@ -1,5 +1,7 @@
 using Engine.Audio;
+using Engine.Logging;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Audio;
 
@@ -35,10 +37,10 @@ internal sealed class ClipSounds
 
     public static ClipSounds Load(RaylibAudioDevice device, AudioClip clip)
     {
-        var sound = LoadSound(clip);
+        var sound = LoadFor(clip);
         if (sound is null)
         {
-            Logging.Log.Warning($"The sound '{clip.Name}' cannot be played; it keeps time in silence");
+            Log.Warning($"The sound '{clip.Name}' cannot be played; it keeps time in silence");
         }
 
         return new ClipSounds(device, clip, sound);
@@ -62,7 +64,7 @@ internal sealed class ClipSounds
                 return -1;
             }
 
-            _slots.Add(Raylib_cs.Raylib.LoadSoundAlias(_slots[0]));
+            _slots.Add(LoadSoundAlias(_slots[0]));
             _busy.Add(false);
             slot = _slots.Count - 1;
         }
@@ -73,7 +75,7 @@ internal sealed class ClipSounds
 
     public void ReleaseSlot(int slot)
     {
-        Raylib_cs.Raylib.StopSound(_slots[slot]);
+        StopSound(_slots[slot]);
         _busy[slot] = false;
     }
 
@@ -82,24 +84,24 @@ internal sealed class ClipSounds
     {
         for (var i = _slots.Count - 1; i >= 1; i--)
         {
-            Raylib_cs.Raylib.UnloadSoundAlias(_slots[i]);
+            UnloadSoundAlias(_slots[i]);
         }
 
         if (HasSound)
         {
-            Raylib_cs.Raylib.UnloadSound(_slots[0]);
+            UnloadSound(_slots[0]);
         }
 
         _slots.Clear();
         _busy.Clear();
     }
 
-    private static Sound? LoadSound(AudioClip clip)
+    private static Sound? LoadFor(AudioClip clip)
     {
         if (clip.FilePath is { } path)
         {
-            var fromFile = Raylib_cs.Raylib.LoadSound(path);
-            return Raylib_cs.Raylib.IsSoundValid(fromFile) ? fromFile : null;
+            var fromFile = LoadSound(path);
+            return IsSoundValid(fromFile) ? fromFile : null;
         }
 
         if (clip.Samples.IsEmpty)
@@ -107,14 +109,14 @@ internal sealed class ClipSounds
             return null;
         }
 
-        var wave = Raylib_cs.Raylib.LoadWaveFromMemory(".wav", PcmWavWriter.Write(clip));
-        if (!Raylib_cs.Raylib.IsWaveValid(wave))
+        var wave = LoadWaveFromMemory(".wav", PcmWavWriter.Write(clip));
+        if (!IsWaveValid(wave))
         {
             return null;
         }
 
-        var sound = Raylib_cs.Raylib.LoadSoundFromWave(wave);
-        Raylib_cs.Raylib.UnloadWave(wave);
-        return Raylib_cs.Raylib.IsSoundValid(sound) ? sound : null;
+        var sound = LoadSoundFromWave(wave);
+        UnloadWave(wave);
+        return IsSoundValid(sound) ? sound : null;
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Logging;
 using Raylib_cs;
+using static Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Audio;
 
@@ -25,8 +26,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <see cref="SilentAudioDevice"/> so that the game runs on without sound.</summary>
     public static IAudioDevice TryOpen()
     {
-        Raylib_cs.Raylib.InitAudioDevice();
-        if (Raylib_cs.Raylib.IsAudioDeviceReady())
+        InitAudioDevice();
+        if (IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();
         }
@@ -45,8 +46,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         var slot = sounds.TakeSlot();
         if (slot >= 0)
         {
-            Raylib_cs.Raylib.SetSoundVolume(sounds[slot], volume);
-            Raylib_cs.Raylib.PlaySound(sounds[slot]);
+            SetSoundVolume(sounds[slot], volume);
+            PlaySound(sounds[slot]);
         }
 
         _lastId++;
@@ -68,7 +69,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         var index = IndexOf(voice);
         if (index >= 0 && _voices[index].Slot >= 0)
         {
-            Raylib_cs.Raylib.SetSoundVolume(_voices[index].Sound, volume);
+            SetSoundVolume(_voices[index].Sound, volume);
         }
     }
 
@@ -83,9 +84,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
-            if (voice.Loop && voice.Slot >= 0 && !Raylib_cs.Raylib.IsSoundPlaying(voice.Sound))
+            if (voice.Loop && voice.Slot >= 0 && !IsSoundPlaying(voice.Sound))
             {
-                Raylib_cs.Raylib.PlaySound(voice.Sound);
+                PlaySound(voice.Sound);
             }
         }
 
@@ -116,11 +117,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         _loaded.Clear();
-        Raylib_cs.Raylib.CloseAudioDevice();
+        CloseAudioDevice();
     }
 
     private static bool HasSoundLeft(in Voice voice) => voice.Slot >= 0
-        ? Raylib_cs.Raylib.IsSoundPlaying(voice.Sound)
+        ? IsSoundPlaying(voice.Sound)
         : Clock.UnscaledTime - voice.StartedAt < voice.Sounds.Clip.Length;
 
     private ClipSounds SoundsOf(AudioClip clip)

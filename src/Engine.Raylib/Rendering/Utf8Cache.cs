@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// </summary>
 internal sealed class Utf8Cache
 {
-    private const int MaxEntries = 512;
+    public const int MaxEntries = 512;
 
     private readonly Dictionary<string, byte[]> _encoded = new(StringComparer.Ordinal);
 
