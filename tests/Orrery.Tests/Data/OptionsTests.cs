@@ -1,0 +1,104 @@
+using Engine.Storage;
+using Orrery.Tests.Support;
+
+namespace Orrery.Tests.Data;
+
+public sealed class OptionsTests
+{
+    private const string Key = "Orrery.DataOptions";
+
+    private const string Defaults =
+        """{"_soundMute":false,"_soundVolume":1,"_musicMute":false,"_musicVolume":1,"_vibration":true,"_notifications":true,"_privacyDataConsent":0}""";
+
+    [Theory]
+    [InlineData(null, Defaults)]
+    [InlineData("""{"_musicMute":true,"_musicVolume":0.25,"_privacyDataConsent":3,"_other":1}""",
+        """{"_soundMute":false,"_soundVolume":1,"_musicMute":true,"_musicVolume":0.25,"_vibration":true,"_notifications":true,"_privacyDataConsent":3}""")]
+    [InlineData("""{"_vibration":false,"_soundVolume":0}""",
+        """{"_soundMute":false,"_soundVolume":0,"_musicMute":false,"_musicVolume":1,"_vibration":false,"_notifications":true,"_privacyDataConsent":0}""")]
+    [InlineData("not a record", Defaults)]
+    public void Options_load_over_their_defaults_and_are_stored_with_every_field_in_order(string? stored, string expected)
+    {
+        var store = new MemoryKeyValueStore();
+        if (stored is not null)
+        {
+            store.SetString(Key, stored);
+        }
+
+        using (var framework = new FrameworkHost())
+        {
+            KeyValueStore.Current = store;
+            framework.Host.Start();
+            Assert.False(GameServiceLocator.Options!.IsDirty);
+        }
+
+        Assert.Equal(expected, store.GetString(Key, ""));
+    }
+
+    [Fact]
+    public void Changed_options_are_stored_as_the_user_set_them()
+    {
+        var store = new MemoryKeyValueStore();
+        using (var framework = new FrameworkHost())
+        {
+            KeyValueStore.Current = store;
+            framework.Host.Start();
+            var options = GameServiceLocator.Options!;
+            options.SoundMute = true;
+            options.SoundVolume = 0.5f;
+            options.MusicVolume = 2f;
+            options.PrivacyDataConsent = PrivacyDataConsent.Granted;
+        }
+
+        Assert.Equal(
+            """{"_soundMute":true,"_soundVolume":0.5,"_musicMute":false,"_musicVolume":2,"_vibration":true,"_notifications":true,"_privacyDataConsent":2}""",
+            store.GetString(Key, ""));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(3, 1)]
+    public void Writes_within_a_frame_are_announced_once_at_its_end(int writes, int expectedEvents)
+    {
+        using var framework = FrameworkHost.StartReady();
+        var options = GameServiceLocator.Options!;
+        var received = new List<DataOptions>();
+        Game.GameApplication.OnChangeOptions += received.Add;
+
+        // Writing a value unchanged counts as a change too.
+        Action<DataOptions>[] changes =
+        [
+            static o => o.SoundVolume = o.SoundVolume,
+            static o => o.MusicMute = true,
+            static o => o.PrivacyDataConsent = PrivacyDataConsent.Denied,
+        ];
+        for (var i = 0; i < writes; i++)
+        {
+            changes[i](options);
+        }
+
+        framework.Host.Step();
+        Assert.Equal(expectedEvents, received.Count);
+        Assert.All(received, o => Assert.Same(options, o));
+        Assert.False(options.IsDirty);
+
+        framework.Host.Step();
+        Assert.Equal(expectedEvents, received.Count);
+    }
+
+    [Fact]
+    public void Changes_are_still_announced_after_the_scene_objects_were_cleared_and_activated_again()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var count = 0;
+        Game.GameApplication.OnChangeOptions += _ => count++;
+
+        Game.Core.Clear();
+        Game.Core.Activate();
+        GameServiceLocator.Options!.MusicVolume = 0.3f;
+        framework.Host.Step();
+
+        Assert.Equal(1, count);
+    }
+}
