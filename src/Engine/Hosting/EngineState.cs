@@ -23,5 +23,6 @@ public static class EngineState
         LevelAnalytics.CollectionEnabled = false;
         Screen.Width = 0;
         Screen.Height = 0;
+        Audio.AudioSystem.Reset();
     }
 }

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+using Engine.Audio;
+using Engine.Raylib.Audio;
+
+namespace Balloons.Desktop.Tests.Audio;
+
+/// <summary>Plays through the Raylib audio device into a private sound server and checks the recording. The only
+/// tests of this assembly that open Raylib's audio; Raylib's audio state is process-wide.</summary>
+[SupportedOSPlatform("linux")]
+public sealed class RaylibAudioDeviceSoundTests
+{
+    private const int SampleRate = 44100;
+    private const int Audible = 1000;
+    private const int WindowsPerSecond = 100;
+
+    [SoundRecordingFact]
+    public void A_tone_made_from_samples_is_heard_and_plays_for_its_length()
+    {
+        using var server = PrivateSoundServer.Start();
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
+        using var device = RaylibAudioDevice.TryOpen();
+        Assert.IsType<RaylibAudioDevice>(device);
+
+        var voice = device.Play(Tone(440, 0.5f), 1f, loop: false);
+        Assert.True(device.IsPlaying(voice));
+        RunFrames(device, TimeSpan.FromSeconds(0.9));
+        Assert.False(device.IsPlaying(voice));
+        var recording = recorder.Stop();
+
+        var peak = Peak(recording);
+        Assert.True(peak > Audible, $"peak {peak} in {recording.Length} samples");
+        Assert.InRange(AudibleSeconds(recording), 0.4f, 0.6f);
+    }
+
+    [SoundRecordingFact]
+    public void A_looping_voice_repeats_until_stopped()
+    {
+        using var server = PrivateSoundServer.Start();
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
+        using var device = RaylibAudioDevice.TryOpen();
+        Assert.IsType<RaylibAudioDevice>(device);
+
+        var voice = device.Play(Tone(660, 0.2f), 1f, loop: true);
+        RunFrames(device, TimeSpan.FromSeconds(0.8));
+        Assert.True(device.IsPlaying(voice));
+        device.Stop(voice);
+        RunFrames(device, TimeSpan.FromSeconds(0.6));
+        var recording = recorder.Stop();
+
+        // Four lengths of the clip were asked for; a voice that did not repeat gives one, one that did not stop gives seven.
+        Assert.InRange(AudibleSeconds(recording), 0.6f, 1f);
+    }
+
+    private static AudioClip Tone(float frequency, float seconds)
+    {
+        var samples = new float[(int)(SampleRate * seconds)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * frequency * i / SampleRate);
+        }
+
+        return AudioClip.FromSamples("tone", samples, 1, SampleRate);
+    }
+
+    /// <summary>Updates the device about every 10 ms, as frames would.</summary>
+    private static void RunFrames(IAudioDevice device, TimeSpan duration)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < duration)
+        {
+            device.Update();
+            Thread.Sleep(10);
+        }
+    }
+
+    private static int Peak(short[] samples)
+    {
+        var peak = 0;
+        foreach (var sample in samples)
+        {
+            peak = Math.Max(peak, Math.Abs((int)sample));
+        }
+
+        return peak;
+    }
+
+    /// <summary>Seconds of the recording, in 10 ms windows, that hold an audible sample.</summary>
+    private static float AudibleSeconds(short[] samples)
+    {
+        const int window = SampleRate / WindowsPerSecond;
+        var audible = 0;
+        for (var start = 0; start + window <= samples.Length; start += window)
+        {
+            if (Peak(samples[start..(start + window)]) > Audible)
+            {
+                audible++;
+            }
+        }
+
+        return (float)audible / WindowsPerSecond;
+    }
+}
