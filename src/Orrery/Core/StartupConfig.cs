@@ -12,6 +12,7 @@ public sealed class StartupConfig : DataCore
     public LogLevel FrameworkLogLevel;
 
     /// <summary>The scene to load at start; empty keeps the current scene.</summary>
+    [GameScene]
     public string StartScene = string.Empty;
 
     /// <summary>Which pointer input module is registered.</summary>

@@ -37,7 +37,7 @@ public sealed class SessionTests
     }
 
     [Fact]
-    public void Losing_focus_prepares_and_saves_every_record_and_flushes_the_store_while_regaining_it_saves_nothing()
+    public void Losing_focus_prepares_and_saves_every_record_and_flushes_the_store_while_regaining_it_or_pausing_saves_nothing()
     {
         using var framework = FrameworkHost.StartReady();
         var store = new CountingStore();
@@ -54,8 +54,15 @@ public sealed class SessionTests
         Assert.True(store.HasKey("Orrery.Data.DataLaunches"));
 
         var writes = store.Writes;
+        var focus = new List<bool>();
+        Game.GameApplication.OnFocus += focus.Add;
         framework.Host.Backend.HasFocus = true;
         framework.Host.Step();
+        framework.Host.Backend.IsMinimised = true;
+        framework.Host.Step();
+        framework.Host.Backend.IsMinimised = false;
+        framework.Host.Step();
+        Assert.Equal([true, false, true], focus);
         Assert.Equal((1, writes), (store.Flushes, store.Writes));
     }
 

@@ -26,11 +26,13 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData("", false)]
-    [InlineData("Main", false)]
-    [InlineData("Second", true)]
-    public void Start_up_publishes_its_progress_and_activates_the_framework_in_a_scene_without_bootstrap(string startScene, bool loads)
+    [InlineData("", "Main")]
+    [InlineData("Main", "Main")]
+    [InlineData("Second", "Second")]
+    [InlineData("Missing", "Main")]
+    public void Start_up_publishes_its_progress_and_activates_the_framework_in_a_scene_without_bootstrap(string startScene, string expectedScene)
     {
+        var loads = expectedScene != "Main";
         using var framework = new FrameworkHost(new StartupConfig { StartScene = startScene });
         Scenes.Register("Second", static () => _ = new SceneObject("content"));
         var announced = new List<string>();
@@ -45,7 +47,6 @@ public sealed class StartUpTests
         }
 
         framework.Host.Step();
-        var expectedScene = loads ? "Second" : "Main";
         Assert.True(Game.GameState.Initialized);
         Assert.True(Game.GameState.Awakened);
         Assert.Equal(1f, Game.GameState.Progress);
@@ -56,6 +57,7 @@ public sealed class StartUpTests
         Assert.Equal(loads, framework.Logged(LogKind.Info, "Start loading first scene: Second"));
         Assert.Equal(loads, framework.Logged(LogKind.Info, "First scene loading complete"));
         Assert.True(framework.Logged(LogKind.Info, "Orrery is Ready"));
+        Assert.Equal(startScene == "Missing", framework.Lines.Exists(static line => line.Kind == LogKind.Error));
         Assert.False(FrameworkHost.Core.Owner.IsDestroyed);
     }
 
