@@ -2,6 +2,8 @@ using Engine;
 using Orrery;
 using Orrery.Core;
 using Orrery.Processing;
+using Orrery.RemoteService;
+using Sources.Content;
 
 namespace Sources;
 
@@ -36,6 +38,7 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }],
     };
 
     private static void BuildLoadingScene() => _ = new SceneObject("Loader");
