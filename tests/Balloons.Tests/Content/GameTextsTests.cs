@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Logging;
 using Engine.Platform;
+using Engine.Storage;
 using Sources.Content;
 using LocalizationModule = Orrery.Localization.Localization;
 
@@ -16,9 +18,9 @@ public sealed class GameTextsTests : IDisposable
         "exit_question", "exit_yes", "exit_no",
     ];
 
-    public GameTextsTests() => EngineState.Reset();
+    public GameTextsTests() => Reset();
 
-    public void Dispose() => EngineState.Reset();
+    public void Dispose() => Reset();
 
     [Fact]
     public void Every_shown_key_has_a_text_in_every_language()
@@ -55,6 +57,21 @@ public sealed class GameTextsTests : IDisposable
     }
 
     [Fact]
+    public void The_game_registers_its_texts_at_start_up_and_remembers_the_system_language()
+    {
+        Log.EchoToConsole = false;
+        using var host = new HeadlessHost();
+        Sources.GameStartup.Register(null);
+        AppServices.SystemLanguageOverride = SystemLanguage.French;
+
+        host.Start(Sources.GameStartup.FirstScene);
+        Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
+
+        Assert.Equal("Étoiles", Orrery.Game.Localization?.Get("Stars"));
+        Assert.Equal("french", KeyValueStore.GetString("application_localization_language", ""));
+    }
+
+    [Fact]
     public void Each_language_quotes_its_own_disagree_label_in_the_consent_text()
     {
         var texts = GameTexts.Create();
@@ -66,5 +83,11 @@ public sealed class GameTextsTests : IDisposable
             Assert.Contains(denied[i], main[i], StringComparison.Ordinal);
             Assert.Contains("\n\n", main[i], StringComparison.Ordinal);
         }
+    }
+
+    private static void Reset()
+    {
+        EngineState.Reset();
+        Orrery.Game.ResetForTests();
     }
 }
