@@ -15,8 +15,8 @@ public class Localization : ILocalization
     private static readonly Language NoLanguage = new();
 
     private readonly DataLocalization _data;
-    private int _current;
     private readonly int _defaultLanguage;
+    private int _current;
     private Action? _onLocalize;
 
     /// <summary>Takes the registered <see cref="DataLocalization"/> from the container.</summary>
