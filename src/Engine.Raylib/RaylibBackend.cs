@@ -87,9 +87,8 @@ public sealed class RaylibBackend : IBackend
     public void BeginDraw()
     {
         var space = CurrentSpace();
-        _renderer.Space = space;
         BeginDrawing();
-        ClearBackground(Raylib_cs.Color.Black);
+        _renderer.BeginFrame(space);
         if (space.PixelsPerUnit != Vector2.One)
         {
             // Raylib draws in screen units; the game draws in pixels.
@@ -154,13 +153,14 @@ public sealed class RaylibBackend : IBackend
 
     private static ScreenSpace CurrentSpace()
     {
+        var renderWidth = GetRenderWidth();
         var renderHeight = GetRenderHeight();
         var unitsWide = GetScreenWidth();
         var unitsHigh = GetScreenHeight();
         var pixelsPerUnit = unitsWide > 0 && unitsHigh > 0
-            ? new Vector2((float)GetRenderWidth() / unitsWide, (float)renderHeight / unitsHigh)
+            ? new Vector2((float)renderWidth / unitsWide, (float)renderHeight / unitsHigh)
             : Vector2.One;
-        return new ScreenSpace(renderHeight, pixelsPerUnit);
+        return new ScreenSpace(renderWidth, renderHeight, pixelsPerUnit);
     }
 
     private static unsafe void WriteScreenshot(string path)

@@ -5,12 +5,13 @@ namespace Engine.Raylib.Tests;
 
 public sealed class ScreenSpaceTests
 {
+    private const int Width = 1280;
     private const int Height = 720;
 
-    private static readonly ScreenSpace Plain = new(Height, Vector2.One);
+    private static readonly ScreenSpace Plain = new(Width, Height, Vector2.One);
 
     // A display with two pixels per screen unit: a 640 x 360 unit window has 1280 x 720 pixels.
-    private static readonly ScreenSpace Dense = new(Height, new Vector2(2f, 2f));
+    private static readonly ScreenSpace Dense = new(Width, Height, new Vector2(2f, 2f));
 
     [Theory]
     [InlineData(1f, 0f, 0f, 0f, 720f)]
@@ -19,7 +20,7 @@ public sealed class ScreenSpaceTests
     [InlineData(2f, 100f, 350f, 200f, 20f)]
     public void Pointer_positions_become_pixels_from_the_bottom_left(float pixelsPerUnit, float x, float y, float expectedX, float expectedY)
     {
-        var space = new ScreenSpace(Height, new Vector2(pixelsPerUnit));
+        var space = new ScreenSpace(Width, Height, new Vector2(pixelsPerUnit));
 
         Assert.Equal(new Vector2(expectedX, expectedY), space.PointFromRaylib(new Vector2(x, y)));
     }

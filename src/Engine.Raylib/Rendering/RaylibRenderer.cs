@@ -23,28 +23,43 @@ public sealed class RaylibRenderer : IRenderer
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
     private byte[] _pixelBuffer = [];
+    private bool _clearPending;
     private LoadedFont? _builtIn;
     private int[]? _codepoints;
 
-    /// <summary>The screen being drawn; the backend sets it at the start of every frame.</summary>
-    internal ScreenSpace Space { get; set; } = new(0, Vector2.One);
+    /// <summary>The screen being drawn, set at the start of every frame.</summary>
+    internal ScreenSpace Space { get; private set; } = new(0, 0, Vector2.One);
 
     public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint, bool flipX, bool flipY)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        ClearIfPending();
         var native = Prepare(texture);
         var region = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
         var (placed, origin) = Space.PivotedToRaylib(destination, pivot);
         DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(rotationDegrees), ToRaylib(tint));
     }
 
-    public void FillRectangle(Rect destination, Color color) =>
+    /// <summary>A first fill over the whole screen in a solid colour is the frame's background: clearing to it is far
+    /// cheaper than covering every pixel twice.</summary>
+    public void FillRectangle(Rect destination, Color color)
+    {
+        if (_clearPending && color.A >= 1f && CoversScreen(destination))
+        {
+            _clearPending = false;
+            ClearBackground(ToRaylib(color));
+            return;
+        }
+
+        ClearIfPending();
         DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
+    }
 
     public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
+        ClearIfPending();
         var loaded = Load(font);
         var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
         fixed (byte* utf8 = _texts.Get(text))
@@ -67,6 +82,8 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Clips nest: an inner area is cut down to the one around it.</summary>
     public void BeginClip(Rect area)
     {
+        // A clear inside the clip would clear only the clipped area.
+        ClearIfPending();
         if (_clips.Count > 0)
         {
             area = Intersect(_clips[^1], area);
@@ -94,9 +111,18 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    /// <summary>Ends a clip left open by a pass that failed, so the next frame starts unclipped.</summary>
+    /// <summary>Starts a frame; the screen is cleared by the first drawing, or to black if nothing is drawn.</summary>
+    internal void BeginFrame(ScreenSpace space)
+    {
+        Space = space;
+        _clearPending = true;
+    }
+
+    /// <summary>Clears a frame that drew nothing and ends a clip left open by a pass that failed, so the next frame
+    /// starts unclipped.</summary>
     internal void EndFrame()
     {
+        ClearIfPending();
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -146,6 +172,18 @@ public sealed class RaylibRenderer : IRenderer
         var top = MathF.Min(a.YMax, b.YMax);
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
     }
+
+    private void ClearIfPending()
+    {
+        if (_clearPending)
+        {
+            _clearPending = false;
+            ClearBackground(Raylib_cs.Color.Black);
+        }
+    }
+
+    private bool CoversScreen(Rect area) =>
+        _clips.Count == 0 && area.X <= 0f && area.Y <= 0f && area.XMax >= Space.Width && area.YMax >= Space.Height;
 
     private void ApplyClip(Rect area)
     {

@@ -9,7 +9,7 @@ namespace Engine.Raylib;
 /// <see cref="PixelsPerUnit"/>; the renderer scales its drawing by the inverse, so everything here stays in pixels
 /// except the pointer and the clip, which Raylib takes and gives in its own units.
 /// </summary>
-internal readonly record struct ScreenSpace(int Height, Vector2 PixelsPerUnit)
+internal readonly record struct ScreenSpace(int Width, int Height, Vector2 PixelsPerUnit)
 {
     /// <summary>A pointer position Raylib reports, as a point on the game's screen.</summary>
     public Vector2 PointFromRaylib(Vector2 raylibPoint)
