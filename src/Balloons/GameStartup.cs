@@ -4,6 +4,7 @@ using Orrery.Core;
 using Orrery.Processing;
 using Orrery.RemoteService;
 using Sources.Content;
+using Sources.Scenes;
 
 namespace Sources;
 
@@ -38,10 +39,14 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }],
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, Content.Sounds.GameSounds.CreateData()],
     };
 
     private static void BuildLoadingScene() => _ = new SceneObject("Loader");
 
-    private static void BuildMainScene() => new SceneObject("[SCENE]").AddComponent<GameScene>();
+    private static void BuildMainScene()
+    {
+        new SceneObject("[SCENE]").AddComponent<GameScene>();
+        StartScene.Build();
+    }
 }

@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Engine.Audio;
+using Engine.Logging;
+using Orrery.Sounds;
+
+namespace Sources.Content.Sounds;
+
+/// <summary>
+/// The game's sound data: every effect the game and its windows ask for by name, and the background music. The
+/// samples are made once per process, on the first call, and kept: the tunes take a noticeable moment to synthesise.
+/// </summary>
+public static class GameSounds
+{
+    public const string Pop = "Pop!";
+    public const string GameClear = "GameClear";
+    public const string Click = "click";
+
+    /// <summary>A window or screen opens.</summary>
+    public const string Open = "open";
+
+    /// <summary>A wrong answer at the parents' gate.</summary>
+    public const string Wrong = "wrong";
+
+    /// <summary>A right answer at the parents' gate.</summary>
+    public const string Right = "right";
+
+    /// <summary>The music entry started at launch: the tunes one after another, round and round.</summary>
+    public const string Music = "default";
+
+    /// <summary>Music sits under the effects, which carry the child's actions.</summary>
+    private const float MusicVolume = 0.7f;
+
+    private const int PopVariants = 4;
+
+    private static Buffers? _buffers;
+
+    /// <summary>The sound data asset, with new clips over the kept samples.</summary>
+    public static DataGameSound CreateData()
+    {
+        var buffers = _buffers ??= Buffers.Make();
+        var pops = new AudioClip?[PopVariants];
+        for (var i = 0; i < pops.Length; i++)
+        {
+            pops[i] = Clip($"pop{i + 1}", buffers.Pops[i]);
+        }
+
+        return new DataGameSound
+        {
+            Name = nameof(DataGameSound),
+            startMusic = Music,
+            music =
+            [
+                new GameSoundClip(Music, GameSoundType.ConsistentRepeat, MusicVolume,
+                    Clip("meadow", buffers.Meadow), Clip("clouds", buffers.Clouds), Clip("lullaby", buffers.Lullaby)),
+            ],
+            clips =
+            [
+                new GameSoundClip(Pop, GameSoundType.Random, 1f, pops),
+                new GameSoundClip(GameClear, GameSoundType.Random, 1f, Clip("game-clear", buffers.GameClear)),
+                new GameSoundClip(Click, GameSoundType.Random, 1f, Clip("click", buffers.Click)),
+                new GameSoundClip(Open, GameSoundType.Random, 1f, Clip("open", buffers.Open)),
+                new GameSoundClip(Wrong, GameSoundType.Random, 1f, Clip("wrong", buffers.Wrong)),
+                new GameSoundClip(Right, GameSoundType.Random, 1f, Clip("right", buffers.Right)),
+            ],
+        };
+    }
+
+    private static AudioClip Clip(string name, float[] samples) =>
+        AudioClip.FromSamples(name, samples, channels: 1, SoundSynth.SampleRate);
+
+    private sealed record Buffers(
+        float[][] Pops, float[] GameClear, float[] Click, float[] Open, float[] Wrong, float[] Right,
+        float[] Meadow, float[] Clouds, float[] Lullaby)
+    {
+        public static Buffers Make()
+        {
+            var watch = Stopwatch.StartNew();
+            var pops = new float[PopVariants][];
+            for (var i = 0; i < pops.Length; i++)
+            {
+                pops[i] = GameSoundShapes.Pop(i);
+            }
+
+            var buffers = new Buffers(
+                pops, GameSoundShapes.GameClear(), GameSoundShapes.Click(), GameSoundShapes.Open(),
+                GameSoundShapes.Wrong(), GameSoundShapes.Right(), GameTunes.Meadow(), GameTunes.Clouds(), GameTunes.Lullaby());
+            Log.Info($"The game's sounds were made in {watch.ElapsedMilliseconds} ms");
+            return buffers;
+        }
+    }
+}

@@ -1,0 +1,123 @@
+namespace Sources.Content.Sounds;
+
+/// <summary>
+/// Small additive synthesis for the game's own sounds: soft sine voices with gentle overtones, filtered noise and
+/// smooth envelopes, mixed into mono sample buffers. Everything is deterministic, so every run sounds the same.
+/// </summary>
+public sealed class SoundSynth
+{
+    public const int SampleRate = 44100;
+
+    private readonly float[] _buffer;
+
+    public SoundSynth(float seconds)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
+        _buffer = new float[(int)(seconds * SampleRate)];
+    }
+
+    public int Length => _buffer.Length;
+
+    /// <summary>A sine tone whose pitch glides from <paramref name="startHz"/> to <paramref name="endHz"/>, under an
+    /// attack-decay envelope. Overtones at 2x and 3x make it rounder, like a music box or a soft bell.</summary>
+    public SoundSynth Tone(float startSeconds, float seconds, float startHz, float endHz, float volume,
+        float attackSeconds = 0.01f, float overtone2 = 0.2f, float overtone3 = 0.05f)
+    {
+        var start = (int)(startSeconds * SampleRate);
+        var count = Math.Min((int)(seconds * SampleRate), _buffer.Length - start);
+        var envelope = new Envelope(seconds, attackSeconds);
+        var step = 2.0 * Math.PI * startHz / SampleRate;
+        var glide = count > 0 ? 2.0 * Math.PI * (endHz - startHz) / SampleRate / count : 0.0;
+        var phase = 0.0;
+        for (var i = 0; i < count; i++)
+        {
+            phase += step + (glide * i);
+            var (sine, cosine) = Math.SinCos(phase);
+
+            // Both overtones come from the one sine: sin 2x = 2 sin x cos x and sin 3x = sin x (3 - 4 sin² x).
+            var wave = sine + (overtone2 * 2.0 * sine * cosine) + (overtone3 * sine * (3.0 - (4.0 * sine * sine)));
+            _buffer[start + i] += (float)(wave * volume * envelope.Next());
+        }
+
+        return this;
+    }
+
+    /// <summary>Noise smoothed by a one-pole low-pass filter: a soft puff rather than a hiss.</summary>
+    public SoundSynth Puff(float startSeconds, float seconds, float volume, float smoothing, int seed)
+    {
+        var random = new Random(seed);
+        var start = (int)(startSeconds * SampleRate);
+        var count = Math.Min((int)(seconds * SampleRate), _buffer.Length - start);
+        var envelope = new Envelope(seconds, 0.002f);
+        var filtered = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var white = (float)((random.NextDouble() * 2.0) - 1.0);
+            filtered += (white - filtered) * smoothing;
+            _buffer[start + i] += (float)(filtered * volume * envelope.Next());
+        }
+
+        return this;
+    }
+
+    /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>: every sound of the game
+    /// shares one peak, so none is louder than another.</summary>
+    public float[] Normalised(float peak)
+    {
+        var result = (float[])_buffer.Clone();
+
+        // Faded before scaling, so that a peak inside the fade still ends up at the shared one.
+        FadeEdges(result);
+        var loudest = 0f;
+        foreach (var sample in result)
+        {
+            loudest = Math.Max(loudest, Math.Abs(sample));
+        }
+
+        var gain = loudest > 0f ? peak / loudest : 0f;
+        for (var i = 0; i < result.Length; i++)
+        {
+            result[i] *= gain;
+        }
+
+        return result;
+    }
+
+    /// <summary>A few milliseconds of fade at both ends, so that no clip starts or stops with a click.</summary>
+    private static void FadeEdges(float[] samples)
+    {
+        var fade = Math.Min(SampleRate / 200, samples.Length / 2);
+        for (var i = 0; i < fade; i++)
+        {
+            var gain = i / (float)fade;
+            samples[i] *= gain;
+            samples[samples.Length - 1 - i] *= gain;
+        }
+    }
+
+    /// <summary>A smooth rise over the attack, then an exponential fall that reaches silence at the end. Stepped one
+    /// sample at a time, so that the fall is a running product rather than an exponential per sample.</summary>
+    private struct Envelope(float seconds, float attackSeconds)
+    {
+        private readonly int _attack = (int)(attackSeconds * SampleRate);
+        private readonly double _fallStep = 1.0 / Math.Max((seconds - attackSeconds) * SampleRate, 1.0);
+        private readonly double _decayStep = Math.Exp(-4.0 / Math.Max((seconds - attackSeconds) * SampleRate, 1.0));
+        private int _sample;
+        private double _fall;
+        private double _decay = 1.0;
+
+        public double Next()
+        {
+            if (_sample < _attack)
+            {
+                var rise = _sample++ / (double)_attack;
+                return rise * rise * (3.0 - (2.0 * rise));
+            }
+
+            var level = _decay * Math.Max(1.0 - _fall, 0.0);
+            _fall += _fallStep;
+            _decay *= _decayStep;
+            return level;
+        }
+    }
+}

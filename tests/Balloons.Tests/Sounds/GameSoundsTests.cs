@@ -1,0 +1,80 @@
+using Engine;
+using Engine.Audio;
+using Engine.Logging;
+using Orrery.Sounds;
+using Sources.Content.Sounds;
+
+namespace Balloons.Tests.Sounds;
+
+public sealed class GameSoundsTests
+{
+    [Fact]
+    public void Every_sound_shares_one_peak_and_every_effect_is_short()
+    {
+        var data = GameSounds.CreateData();
+
+        var effects = data.clips.SelectMany(entry => entry.Clips).ToList();
+        var tunes = data.music.SelectMany(entry => entry.Clips).ToList();
+        Assert.Equal(9, effects.Count);
+        Assert.Equal(3, tunes.Count);
+        Assert.All(effects.Concat(tunes), clip =>
+        {
+            Assert.NotNull(clip);
+            Assert.Equal((1, SoundSynth.SampleRate), (clip.Channels, clip.SampleRate));
+            Assert.Equal(GameSoundShapes.Peak, Peak(clip), 4);
+            Assert.Equal(0f, clip.Samples[0]);
+        });
+        Assert.All(effects, clip => Assert.InRange(clip!.Length, 0.05f, 1.5f));
+        Assert.All(tunes, clip => Assert.InRange(clip!.Length, 10f, 30f));
+    }
+
+    [Fact]
+    public void The_data_names_every_sound_the_game_asks_for_and_keeps_its_samples_for_later_copies()
+    {
+        var data = GameSounds.CreateData();
+
+        string[] names = [GameSounds.Pop, GameSounds.GameClear, GameSounds.Click, GameSounds.Open, GameSounds.Wrong, GameSounds.Right];
+        Assert.Equal(names, data.clips.Select(entry => entry.name));
+        Assert.Equal(4, data.clips[0].Clips.Count);
+        Assert.Equal(GameSounds.Music, data.startMusic);
+        var music = Assert.Single(data.music);
+        Assert.Equal(GameSounds.Music, music.name);
+
+        var again = GameSounds.CreateData();
+        Assert.NotSame(data.music[0].Clips[0], again.music[0].Clips[0]);
+        Assert.True(data.music[0].Clips[0]!.Samples.SequenceEqual(again.music[0].Clips[0]!.Samples));
+    }
+
+    [Fact]
+    public void The_started_game_plays_its_music_within_two_seconds_and_every_effect_by_name()
+    {
+        Log.EchoToConsole = false;
+        using var host = new HeadlessHost();
+        Orrery.Game.ResetForTests();
+        Sources.GameStartup.Register(logLevelOverride: null);
+        host.Start(Sources.GameStartup.FirstScene);
+
+        Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 120));
+        var module = Assert.IsType<GameModuleSound>(Orrery.Game.Sound);
+        var musicSource = SceneObject.Find("HandleCoroutine_Sound")!.GetComponents<AudioSource>()[1];
+        Assert.True(musicSource.IsPlaying);
+        Assert.Equal("meadow", musicSource.Clip!.Name);
+        Assert.InRange(Clock.UnscaledTime, 0f, 2f);
+
+        foreach (var name in new[] { GameSounds.Pop, GameSounds.GameClear, GameSounds.Click, GameSounds.Open, GameSounds.Wrong, GameSounds.Right })
+        {
+            Assert.InRange(module.Play(name), 0.05f, 1.5f);
+        }
+    }
+
+    private static float Peak(AudioClip clip)
+    {
+        var peak = 0f;
+        foreach (var sample in clip.Samples)
+        {
+            peak = MathF.Max(peak, MathF.Abs(sample));
+        }
+
+        return peak;
+    }
+}
