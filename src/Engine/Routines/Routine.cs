@@ -82,7 +82,15 @@ internal sealed class Routine
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+
+            // A routine stopped during its own step (say, by deactivating its object) has already ended.
+            if (!IsRunning)
+            {
+                return false;
+            }
+
+            if (!moved)
             {
                 _stack.Pop();
                 continue;
