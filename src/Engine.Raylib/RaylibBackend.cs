@@ -45,12 +45,20 @@ public sealed class RaylibBackend : IBackend
     public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(title);
+
+        // Raylib crashes the process when its window system cannot start, so a missing X display is caught first.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Log.Error("The window cannot be opened: DISPLAY is not set (use --headless to run without a window)");
+            return null;
+        }
+
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, title);
         if (!IsWindowReady())
         {
-            Log.Error("The window cannot be opened: no display was found");
+            Log.Error("The window cannot be opened");
             return null;
         }
 
@@ -68,7 +76,7 @@ public sealed class RaylibBackend : IBackend
     /// Full screen covers the monitor with a borderless window at the desktop's resolution rather than switching the
     /// display mode, so switching is quick and other windows keep their places.
     /// </summary>
-    public static void ToggleFullscreen() => ToggleBorderlessWindowed();
+    private static void ToggleFullscreen() => ToggleBorderlessWindowed();
 
     public void PollInput(InputState input)
     {

@@ -1,3 +1,5 @@
+using Balloons.Desktop.Tests.Window;
+
 namespace Balloons.Desktop.Tests;
 
 public sealed class ProgramTests
@@ -40,5 +42,14 @@ public sealed class ProgramTests
         Assert.Equal(0, program.WaitForExit(Timeout));
         Assert.Contains("--quit-after SECONDS", program.Output, StringComparison.Ordinal);
         Assert.False(File.Exists(program.LogPath));
+    }
+
+    [X11Fact]
+    public void Without_a_display_the_window_run_exits_with_code_1_and_says_why()
+    {
+        using var program = DesktopProcess.Start(["--quit-after", "1"], _ => new Dictionary<string, string> { ["DISPLAY"] = "" });
+
+        Assert.Equal(1, program.WaitForExit(Timeout));
+        Assert.Contains("DISPLAY is not set", program.ReadLog(), StringComparison.Ordinal);
     }
 }
