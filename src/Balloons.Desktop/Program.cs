@@ -1,5 +1,7 @@
 using Balloons.Desktop;
 using Balloons.Desktop.CommandLine;
+using Orrery;
+using Sources;
 
 var result = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
 if (!result.Succeeded)
@@ -15,8 +17,9 @@ if (result.Options.ShowHelp)
     return 0;
 }
 
+// The game registers inside the runner, after it has reset the engine's state.
 return DesktopRunner.Run(
     result.Options,
-    StartScene.Register,
-    StartScene.Name,
+    () => GameStartup.Register((LogLevel?)result.Options.LogLevel),
+    GameStartup.FirstScene,
     ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable));

@@ -4,7 +4,6 @@ using Orrery.Core;
 using Orrery.Processing;
 using Orrery.RemoteService;
 using Sources.Content;
-using Sources.Scenes;
 
 namespace Sources;
 

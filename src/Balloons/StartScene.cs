@@ -4,16 +4,14 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Balloons.Desktop;
+namespace Sources;
 
 /// <summary>
-/// The program's own first screen until the game's scenes take over: a balloon sprite in the world, and on a canvas
+/// What the main scene shows until the game's own screens take over: a balloon sprite in the world, and on a canvas
 /// a title, a coloured panel and a button that changes the title when clicked.
 /// </summary>
-internal static class StartScene
+public static class StartScene
 {
-    public const string Name = "Start";
-
     public const string Title = "Pop the balloons!";
 
     public const string ClickedTitle = "Well done!";
@@ -45,9 +43,8 @@ internal static class StartScene
 
     private const int BalloonTextureSize = 128;
 
-    public static void Register() => Scenes.Register(Name, Build);
-
-    private static void Build()
+    /// <summary>Creates the scene's objects; call it from a scene builder.</summary>
+    public static void Build()
     {
         var camera = new SceneObject("Camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();
         camera.Size = CameraSize;

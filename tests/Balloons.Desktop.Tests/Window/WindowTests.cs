@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Sources;
 
 namespace Balloons.Desktop.Tests.Window;
 
