@@ -330,6 +330,16 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         }
 
         State.FrameworkLogLevel = Game.FrameworkLogLevelOverride ?? config.FrameworkLogLevel;
+        switch (config.Input)
+        {
+            case GameInput.InputMode.Mode2D:
+                Add<GameInput2D>();
+                break;
+            case GameInput.InputMode.Mode3D:
+                Add<GameInput3D>();
+                break;
+        }
+
         foreach (var data in config.CoreData)
         {
             if (data is not null)

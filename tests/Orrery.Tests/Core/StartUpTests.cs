@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Orrery.Core;
 using Orrery.Dummies;
+using Orrery.Processing;
 using Orrery.Tests.Support;
 
 namespace Orrery.Tests.Core;
@@ -59,6 +60,19 @@ public sealed class StartUpTests
         Assert.True(framework.Logged(LogKind.Info, "Orrery is Ready"));
         Assert.Equal(startScene == "Missing", framework.Lines.Exists(static line => line.Kind == LogKind.Error));
         Assert.False(FrameworkHost.Core.Owner.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(GameInput.InputMode.Disable, null)]
+    [InlineData(GameInput.InputMode.Mode2D, typeof(GameInput2D))]
+    [InlineData(GameInput.InputMode.Mode3D, typeof(GameInput3D))]
+    public void The_input_mode_registers_the_matching_pointer_input_module(GameInput.InputMode mode, Type? expected)
+    {
+        using var framework = new FrameworkHost(new StartupConfig { Input = mode });
+        framework.Host.Start();
+        Assert.True(framework.Host.RunUntil(static () => Game.GameState.Ready, maxFrames: 20));
+
+        Assert.Equal(expected, GameServiceLocator.Input?.GetType());
     }
 
     [Fact]
