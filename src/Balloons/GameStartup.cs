@@ -45,7 +45,9 @@ public static class GameStartup
 
     private static void BuildMainScene()
     {
-        new SceneObject("[SCENE]").AddComponent<GameScene>();
-        StartScene.Build();
+        var bootstrap = new SceneObject("[SCENE]");
+        var scene = bootstrap.AddComponent<GameScene>();
+        StartScene.Build(bootstrap);
+        scene.Objects = [bootstrap.GetComponent<PointerReport>()];
     }
 }

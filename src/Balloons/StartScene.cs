@@ -2,13 +2,16 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Physics;
 using Engine.UI;
+using Orrery.UI;
 
 namespace Sources;
 
 /// <summary>
-/// What the main scene shows until the game's own screens take over: a balloon sprite in the world, and on a canvas
-/// a title, a coloured panel and a button that changes the title when clicked.
+/// What the main scene shows until the game's own screens take over: a balloon sprite in the world that reports the
+/// presses that hit it, and on the UI module's one screen a title, a coloured panel and a button that changes the
+/// title when clicked.
 /// </summary>
 public static class StartScene
 {
@@ -43,18 +46,33 @@ public static class StartScene
 
     private const int BalloonTextureSize = 128;
 
+    /// <summary>The balloon's touchable radius in its own units: the drawn body, 54 of the texture's 100 pixels per unit.</summary>
+    private const float BalloonRadius = 0.54f;
+
     /// <summary>Creates the scene's objects; call it from a scene builder.</summary>
-    public static void Build()
+    public static void Build(SceneObject reporter)
     {
+        ArgumentNullException.ThrowIfNull(reporter);
         var camera = new SceneObject("Camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();
         camera.Size = CameraSize;
         camera.BackgroundColor = Sky;
 
         var balloon = new SceneObject("Balloon") { LocalPosition = new Vector3(BalloonPosition, 0f), LocalScale = new Vector3(2f) };
         balloon.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(DrawBalloon(), new Vector2(0.5f, 0.5f));
+        balloon.AddComponent<CircleCollider2D>().Radius = BalloonRadius;
 
-        var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        var root = new SceneObject("UI");
+        root.AddComponent<Canvas>();
+        var ui = root.AddComponent<GameModuleUI>();
+        ui.ClipShow = DefaultUiClips.Show();
+        ui.ClipHide = DefaultUiClips.Hide();
+        var canvas = new SceneObject("WelcomeScreen");
+        canvas.SetParent(root);
+        canvas.AddComponent<RectLayout>().FillParent();
+        var screen = canvas.AddComponent<ScreenBase>();
+        screen.OpenSoundEffect = "open";
+        ui.StartScreen = screen;
+        reporter.AddComponent<PointerReport>();
 
         var title = AddLabel(canvas, "Title", Title, 72f);
         var titleLayout = title.Owner.AddComponent<RectLayout>();

@@ -143,9 +143,11 @@ public class GameModuleSound : IGameSound, IAwake
         Track(FadeInMusic(fadeinTime));
     }
 
-    private GameSoundClip? GetSound(string name) => Find(data?.clips, name);
+    // Modules awaken last registered first, so a screen shown while the framework activates can ask for its sound
+    // before this module has awoken; the data asset is in the container from the start.
+    private GameSoundClip? GetSound(string name) => Find((data ??= Game.Get<DataGameSound>())?.clips, name);
 
-    private GameSoundClip? GetMusic(string name) => Find(data?.music, name);
+    private GameSoundClip? GetMusic(string name) => Find((data ??= Game.Get<DataGameSound>())?.music, name);
 
     private static GameSoundClip? Find(GameSoundClip[]? entries, string name)
     {

@@ -37,9 +37,8 @@ public sealed class WindowTests(VirtualDisplay display)
     [WindowFact]
     public void Clicking_the_button_in_the_window_raises_its_click()
     {
-        // The screenshot shows that frames are being drawn, so the click cannot arrive before the button exists.
         using var program = Start(["--quit-after", "6"], screenshotAtSeconds: 0.2);
-        WaitUntil(() => File.Exists(ScreenshotPath(program)), "the first frames were drawn", program);
+        WaitUntilShown(program);
         var window = display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
         var button = OnCanvas(new Vector2(0.5f, 0f), StartScene.ButtonPosition);
 
@@ -50,6 +49,38 @@ public sealed class WindowTests(VirtualDisplay display)
 
         WaitUntil(() => program.ReadLog().Contains(StartScene.ClickedMessage, StringComparison.Ordinal), "the click was logged", program);
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
+    }
+
+    [WindowFact]
+    public void A_click_in_the_window_reaches_the_pointer_down_subscribers_with_the_world_point_and_what_it_hit()
+    {
+        using var program = Start(["--quit-after", "6"], screenshotAtSeconds: 0.2);
+        WaitUntilShown(program);
+        var window = display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
+        var balloon = BalloonCentre();
+        var sky = new Vector2(40f, VirtualDisplay.Height / 2f);
+
+        foreach (var point in new[] { balloon, sky })
+        {
+            display.Drive("mousemove", "--window", window, Pixel(point.X), Pixel(VirtualDisplay.Height - point.Y));
+            display.Drive("mousedown", "1");
+            Thread.Sleep(100);
+            display.Drive("mouseup", "1");
+            Thread.Sleep(100);
+        }
+
+        var onBalloon = $"{PointerReport.Prefix}(-3.00, 0.00) on Balloon";
+        WaitUntil(() => program.ReadLog().Contains(onBalloon, StringComparison.Ordinal), "the press on the balloon was reported", program);
+        WaitUntil(() => program.ReadLog().Contains(") on nothing", StringComparison.Ordinal), "the press on the sky was reported without an object", program);
+        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+    }
+
+    /// <summary>Waits for the framework to be ready and for the start screen's show transition, whose lock screen
+    /// swallows presses, to be over.</summary>
+    private static void WaitUntilShown(DesktopProcess program)
+    {
+        WaitUntil(() => program.ReadLog().Contains("Orrery is Ready", StringComparison.Ordinal), "the framework became ready", program);
+        Thread.Sleep(600);
     }
 
     private static string ScreenshotPath(DesktopProcess program) => ScreenshotPath(program.DataDirectory);
