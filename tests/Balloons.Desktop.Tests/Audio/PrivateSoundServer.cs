@@ -104,6 +104,13 @@ internal sealed class PrivateSoundServer : IDisposable
         return process;
     }
 
+    /// <summary>The variables that point another process at this server.</summary>
+    public Dictionary<string, string> ClientVariables() => new()
+    {
+        ["XDG_RUNTIME_DIR"] = _folder,
+        ["PULSE_SERVER"] = "unix:" + Socket,
+    };
+
     private void PointThisProcessAtIt()
     {
         foreach (var name in Variables)
