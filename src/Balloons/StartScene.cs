@@ -4,14 +4,16 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Physics;
 using Engine.UI;
+using Orrery;
 using Orrery.UI;
+using Sources.Content.Sounds;
 
 namespace Sources;
 
 /// <summary>
 /// What the main scene shows until the game's own screens take over: a balloon sprite in the world that reports the
-/// presses that hit it, and on the UI module's one screen a title, a coloured panel and a button that changes the
-/// title when clicked.
+/// presses that hit it, and on the UI module's one screen a title, a coloured panel, a music switch bound to the
+/// options, and a button that changes the title and opens a window, which the back key closes.
 /// </summary>
 public static class StartScene
 {
@@ -44,6 +46,13 @@ public static class StartScene
 
     public static readonly Vector2 ButtonSize = new(420f, 130f);
 
+    /// <summary>The music switch's centre in canvas units right of and below the canvas's top-left corner.</summary>
+    public static readonly Vector2 MusicTogglePosition = new(120f, -120f);
+
+    public static readonly Vector2 MusicToggleSize = new(120f, 120f);
+
+    public static readonly Color WindowColor = Color.FromHex("#FFFFFF");
+
     private const int BalloonTextureSize = 128;
 
     /// <summary>The balloon's touchable radius in its own units: the drawn body, 54 of the texture's 100 pixels per unit.</summary>
@@ -70,7 +79,7 @@ public static class StartScene
         canvas.SetParent(root);
         canvas.AddComponent<RectLayout>().FillParent();
         var screen = canvas.AddComponent<ScreenBase>();
-        screen.OpenSoundEffect = "open";
+        screen.OpenSoundEffect = GameSounds.Open;
         ui.StartScreen = screen;
         reporter.AddComponent<PointerReport>();
 
@@ -112,7 +121,59 @@ public static class StartScene
             title.Text = ClickedTitle;
             title.Color = BalloonColor;
             Log.Info(ClickedMessage);
+            GameServiceLocator.Sound?.Play(GameSounds.Click);
+            GameServiceLocator.UI?.Show<WelcomeWindow>();
         };
+
+        AddMusicToggle(canvas);
+        AddWindow(root);
+    }
+
+    /// <summary>A switch that is on while music plays; it starts from the stored options.</summary>
+    private static void AddMusicToggle(SceneObject parent)
+    {
+        var switchObject = new SceneObject("MusicToggle");
+        switchObject.SetParent(parent);
+        switchObject.AddComponent<Engine.UI.Image>().Color = ButtonColor;
+        var layout = switchObject.AddComponent<RectLayout>();
+        layout.AnchorMin = new Vector2(0f, 1f);
+        layout.AnchorMax = new Vector2(0f, 1f);
+        layout.AnchoredPosition = MusicTogglePosition;
+        layout.SizeDelta = MusicToggleSize;
+        var mark = new SceneObject("Checkmark");
+        mark.SetParent(switchObject);
+        var markImage = mark.AddComponent<Engine.UI.Image>();
+        markImage.Color = PanelColor;
+        markImage.ReceivesTouches = false;
+        var markLayout = mark.AddComponent<RectLayout>();
+        markLayout.SizeDelta = MusicToggleSize * 0.6f;
+        var toggle = switchObject.AddComponent<Toggle>();
+        toggle.Checkmark = markImage;
+        toggle.SetIsOnWithoutNotify(!(GameServiceLocator.Options?.MusicMute ?? false));
+        toggle.ValueChanged += isOn =>
+        {
+            var options = GameServiceLocator.Options;
+            if (options is not null)
+            {
+                options.MusicMute = !isOn;
+            }
+
+            GameServiceLocator.Sound?.Play(GameSounds.Click);
+        };
+    }
+
+    private static void AddWindow(SceneObject root)
+    {
+        var windowObject = new SceneObject("WelcomeWindow");
+        windowObject.SetParent(root);
+        windowObject.AddComponent<RectLayout>().FillParent();
+        windowObject.AddComponent<WelcomeWindow>().OpenSoundEffect = GameSounds.Open;
+        var panel = new SceneObject("WindowPanel");
+        panel.SetParent(windowObject);
+        panel.AddComponent<Engine.UI.Image>().Color = WindowColor;
+        var panelLayout = panel.AddComponent<RectLayout>();
+        panelLayout.SizeDelta = new Vector2(700f, 300f);
+        AddLabel(panel, "WindowText", ClickedTitle, 80f).Owner.AddComponent<RectLayout>().FillParent();
     }
 
     private static Label AddLabel(SceneObject parent, string name, string text, float size)

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine.UI;
+using Sources;
+
+namespace Balloons.Desktop.Tests.Window;
+
+/// <summary>What the window tests do to the running program: wait for it, find points on its screen, press there.</summary>
+internal static class WindowSteps
+{
+    private static readonly TimeSpan WaitTimeout = TimeSpan.FromSeconds(10);
+
+    /// <summary>Waits for the framework to be ready and for the start screen's show transition, whose lock screen
+    /// swallows presses, to be over.</summary>
+    public static void WaitUntilShown(DesktopProcess program)
+    {
+        WaitUntilLogged(program, "Orrery is Ready");
+        Thread.Sleep(600);
+    }
+
+    public static void WaitUntilLogged(DesktopProcess program, string text) =>
+        WaitUntil(() => program.ReadLog().Contains(text, StringComparison.Ordinal), $"the log says \"{text}\"", program);
+
+    public static void WaitUntil(Func<bool> condition, string what, DesktopProcess program)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > WaitTimeout)
+            {
+                Assert.Fail($"Waited in vain until {what}. Output:\n{program.Output}");
+            }
+
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>Presses and releases the primary button at a screen point (origin bottom-left), slowly enough for
+    /// the program to see both.</summary>
+    public static void Press(VirtualDisplay display, Vector2 screenPoint)
+    {
+        display.Drive("mousemove", "--window", Window(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
+        display.Drive("mousedown", "1");
+        Thread.Sleep(100);
+        display.Drive("mouseup", "1");
+        Thread.Sleep(100);
+    }
+
+    public static void PressKey(VirtualDisplay display, string key) => display.Drive("key", "--window", Window(display), key);
+
+    /// <summary>A point on the canvas, given as an anchor (a fraction of the screen) and an offset in canvas units.</summary>
+    public static Vector2 OnCanvas(Vector2 anchor, Vector2 offset)
+    {
+        var scale = Canvas.ScaleFactorFor(VirtualDisplay.Width, VirtualDisplay.Height, 0.5f);
+        return (anchor * new Vector2(VirtualDisplay.Width, VirtualDisplay.Height)) + (offset * scale);
+    }
+
+    /// <summary>Where the camera shows the balloon: it is centred on the origin and shows two camera sizes of height.</summary>
+    public static Vector2 BalloonCentre()
+    {
+        var pixelsPerUnit = VirtualDisplay.Height / (2f * StartScene.CameraSize);
+        return new Vector2(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f) + (StartScene.BalloonPosition * pixelsPerUnit);
+    }
+
+    public static Vector2 Button() => OnCanvas(new Vector2(0.5f, 0f), StartScene.ButtonPosition);
+
+    public static Vector2 MusicToggle() => OnCanvas(new Vector2(0f, 1f), StartScene.MusicTogglePosition);
+
+    private static string Window(VirtualDisplay display) => display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
+
+    private static string Pixel(float coordinate) => ((int)coordinate).ToString(CultureInfo.InvariantCulture);
+}
