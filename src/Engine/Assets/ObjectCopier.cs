@@ -13,6 +13,9 @@ internal static class ObjectCopier
 {
     private static readonly Dictionary<Type, FieldInfo[]> FieldCache = [];
 
+    private static readonly MethodInfo ShallowCopy =
+        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
     public static SceneObject CopyHierarchy(SceneObject template, SceneObject? parent)
     {
         ArgumentNullException.ThrowIfNull(template);
@@ -140,8 +143,7 @@ internal static class ObjectCopier
         return value;
     }
 
-    private static object MemberwiseCopy(object value) =>
-        typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!.Invoke(value, null)!;
+    private static object MemberwiseCopy(object value) => ShallowCopy.Invoke(value, null)!;
 
     private static FieldInfo[] FieldsOf(Type type, Type stopAt)
     {

@@ -144,19 +144,9 @@ public sealed class SceneObject
         }
 
         var worldPosition = Position;
+        var scene = Scene ?? World.SceneForNewObjects;
         Detach();
-        if (parent is null)
-        {
-            var scene = Scene ?? World.SceneForNewObjects;
-            MoveToScene(scene);
-            scene?.AddRoot(this);
-        }
-        else
-        {
-            Parent = parent;
-            parent._children.Add(this);
-            MoveToScene(parent.Scene);
-        }
+        AttachTo(parent, scene);
 
         if (keepWorldPosition)
         {
@@ -421,19 +411,7 @@ public sealed class SceneObject
     /// <summary>Places a finished copy in the world and brings it to life.</summary>
     internal void PlaceCopy(SceneObject? parent)
     {
-        if (parent is null)
-        {
-            var scene = World.SceneForNewObjects;
-            MoveToScene(scene);
-            scene?.AddRoot(this);
-        }
-        else
-        {
-            Parent = parent;
-            parent._children.Add(this);
-            MoveToScene(parent.Scene);
-        }
-
+        AttachTo(parent, World.SceneForNewObjects);
         RefreshActivation();
     }
 
@@ -460,6 +438,22 @@ public sealed class SceneObject
         {
             _children[i].RefreshActivation();
         }
+    }
+
+    /// <summary>Makes a detached object the last child of <paramref name="parent"/> or, without one, a root of
+    /// <paramref name="rootScene"/>.</summary>
+    private void AttachTo(SceneObject? parent, Scene? rootScene)
+    {
+        if (parent is null)
+        {
+            MoveToScene(rootScene);
+            rootScene?.AddRoot(this);
+            return;
+        }
+
+        Parent = parent;
+        parent._children.Add(this);
+        MoveToScene(parent.Scene);
     }
 
     private void MoveToScene(Scene? scene)

@@ -27,6 +27,25 @@ public sealed class LifecycleTests
         host.Dispose();
     }
 
+    [Theory]
+    [InlineData(new[] { 0.05f, 0.05f }, new[] { 2, 3 })]
+    [InlineData(new[] { 0.2f, 0.01f }, new[] { 5, 1 })]
+    public void Fixed_steps_follow_the_fixed_rate_and_a_long_frame_catches_up_at_most_five_steps(float[] frameTimes, int[] stepsPerFrame)
+    {
+        using var host = new HeadlessHost().Start();
+        Clock.FixedDeltaTime = 0.02f;
+        var recorder = new SceneObject("a").AddComponent<Recorder>();
+        var counted = new List<int>();
+        foreach (var frameTime in frameTimes)
+        {
+            recorder.Journal.Clear();
+            host.Step(frameTime);
+            counted.Add(recorder.Journal.Count(static entry => entry == "r.fixed"));
+        }
+
+        Assert.Equal(stepsPerFrame, counted);
+    }
+
     [Fact]
     public void Adding_to_an_active_object_creates_and_enables_at_once_but_starts_in_the_next_frame()
     {
