@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Balloons.Desktop.Tests.Window;
 
 namespace Balloons.Desktop.Tests;
@@ -100,6 +101,27 @@ public sealed class ProgramTests
         finally
         {
             File.Delete(file);
+        }
+    }
+
+    [UnprivilegedLinuxFact]
+    [SupportedOSPlatform("linux")]
+    public void A_data_folder_given_that_cannot_be_written_ends_the_program_with_code_2_though_its_lock_file_is_writable()
+    {
+        var folder = Directory.CreateTempSubdirectory("balloons-desktop-test-");
+        File.WriteAllText(Path.Combine(folder.FullName, "instance.lock"), "");
+        folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
+        try
+        {
+            using var program = DesktopProcess.Start(["--headless", "--frames", "5", "--data-dir", folder.FullName], withDataDirectory: false);
+
+            Assert.Equal(2, program.WaitForExit(Timeout));
+            Assert.Contains("is denied", program.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            folder.UnixFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+            folder.Delete(recursive: true);
         }
     }
 
