@@ -153,9 +153,14 @@ internal static class RecordValue
             return "is null";
         }
 
+        if (type == typeof(string) && json.ValueKind == JsonValueKind.String)
+        {
+            return "is not valid Unicode text";
+        }
+
         return type.IsEnum && json.ValueKind == JsonValueKind.Number
             ? $"is {json.GetRawText()}, not a value of {type.Name}"
-            : $"is not a {TypeName(type)}";
+            : $"is not of the field's type ({TypeName(type)})";
     }
 
     private static string TypeName(Type type) =>
@@ -258,11 +263,11 @@ internal static class RecordValue
         return ((IConvertible)result).ToInt64(CultureInfo.InvariantCulture) == number && IsValueOf(type, result, out value);
     }
 
-    // A set of flags may combine its values; any other enum holds only the values it names.
+    // A number the enum does not name is not one of its values, though the runtime would hold it.
     private static bool IsValueOf(Type type, object result, out object? value)
     {
         value = result;
-        return type.IsDefined(typeof(FlagsAttribute), inherit: false) || Enum.IsDefined(type, result);
+        return Enum.IsDefined(type, result);
     }
 
     private static bool TryReadString(JsonElement json, out object? value)
