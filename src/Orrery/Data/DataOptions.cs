@@ -90,7 +90,8 @@ public class DataOptions : DataSession, IGameModule, IReadCallback
         }
     }
 
-    /// <summary>Clamps stored volumes into 0 to 1, so that a damaged store neither deafens nor sticks.</summary>
+    /// <summary>Clamps stored volumes into 0 to 1: a damaged store must not play louder than full volume, nor hold a
+    /// volume the settings cannot show.</summary>
     public void OnAfterRead()
     {
         _soundVolume = ReadVolume(_soundVolume, nameof(_soundVolume));
