@@ -43,6 +43,7 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(registerContent);
         ArgumentNullException.ThrowIfNull(firstScene);
         EngineState.Reset();
+        AppServices.IsEditor = options.TestAds;
         using var signals = QuitSignals.Listen();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
 
