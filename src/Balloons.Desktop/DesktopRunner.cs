@@ -16,7 +16,8 @@ namespace Balloons.Desktop;
 /// registers what is to be played, opens the window (or none with --headless) and runs frames until the game quits,
 /// the window closes, a quit signal arrives, or the --frames or --quit-after limit is reached, whichever comes first.
 /// <para>With a window, frames take their real duration; headless, every frame is 1/60 s and --quit-after counts
-/// those stepped seconds, so a headless run is repeatable. Headless with neither limit runs until the game quits.</para>
+/// those stepped seconds, so a headless run is repeatable. Headless with neither limit runs until the game quits or
+/// a quit signal arrives.</para>
 /// </summary>
 public static class DesktopRunner
 {
@@ -49,16 +50,9 @@ public static class DesktopRunner
 
         // Claimed before the log opens, so a second instance leaves the first one's log as it is.
         using var folder = DataFolder.Claim(dataDirectory);
-        if (folder.State == DataFolderState.InUse)
+        if (Refusal(folder, options) is { } refused)
         {
-            ConsoleText.Error($"{WindowTitle} is already running with the data folder '{dataDirectory}'");
-            return ExitAlreadyRunning;
-        }
-
-        if (folder.State == DataFolderState.Unusable && options.DataDirectoryGiven)
-        {
-            ConsoleText.Error($"--data-dir '{dataDirectory}' cannot be used: {folder.Problem}");
-            return ExitBadCommandLine;
+            return refused;
         }
 
         var saving = folder.State == DataFolderState.Claimed;
@@ -111,6 +105,25 @@ public static class DesktopRunner
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>The exit code when the run cannot use its data folder: held by another instance, or given on the
+    /// command line and unusable. Null when the run goes on, saving or not.</summary>
+    private static int? Refusal(DataFolder folder, LaunchOptions options)
+    {
+        if (folder.State == DataFolderState.InUse)
+        {
+            ConsoleText.Error($"{WindowTitle} is already running with the data folder '{folder.Path}'");
+            return ExitAlreadyRunning;
+        }
+
+        if (folder.State == DataFolderState.Unusable && options.DataDirectoryGiven)
+        {
+            ConsoleText.Error($"--data-dir '{folder.Path}' cannot be used: {folder.Problem}");
+            return ExitBadCommandLine;
+        }
+
+        return null;
     }
 
     private static int RunFrames(
