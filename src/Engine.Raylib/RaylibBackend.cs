@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IBackend
     private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
     private string? _pendingScreenshot;
     private bool _isOpen = true;
+    private bool _displayLost;
 
     private RaylibBackend()
     {
@@ -42,14 +43,22 @@ public sealed class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
+    /// <summary>
+    /// Called in place of the rest of the frame when the connection to the display breaks (on Linux and the BSDs,
+    /// whose windows are X11's). It must end the process, with <see cref="Environment.Exit"/>: the window can no
+    /// longer be drawn or closed, and control never returns to the frame. <see cref="Shutdown"/> leaves the lost
+    /// window alone from then on. Unset, or when it returns, the process ends with code 1.
+    /// </summary>
+    public Action? DisplayLost { get; set; }
+
     /// <summary>Opens the window; null (and logged) when the system has no display to open it on.</summary>
     public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(title);
 
         // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (UsesX11 && X11DisplayProbe.FindProblem(display) is { } problem)
         {
             Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
@@ -71,7 +80,22 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        return new RaylibBackend();
+        var backend = new RaylibBackend();
+        if (UsesX11)
+        {
+            X11ConnectionWatch.Install(() => backend.LoseDisplay(display));
+        }
+
+        return backend;
+    }
+
+    private static bool UsesX11 => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+
+    private void LoseDisplay(string? display)
+    {
+        _displayLost = true;
+        Log.Error($"The connection to the display '{display}' was lost (its X server ended); the game saves and quits");
+        DisplayLost?.Invoke();
     }
 
     /// <summary>
@@ -155,6 +179,12 @@ public sealed class RaylibBackend : IBackend
         if (_pendingScreenshot is { } path)
         {
             Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");
+        }
+
+        if (_displayLost)
+        {
+            // Its textures and window went with the X server; asking Raylib to free them would call into the dead connection.
+            return;
         }
 
         _renderer.Release();
