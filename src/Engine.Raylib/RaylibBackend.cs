@@ -67,6 +67,7 @@ public sealed class RaylibBackend : IBackend
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, title);
+        X11DisplayProbe.Release();
         if (!IsWindowReady())
         {
             Log.Error("The window cannot be opened");
