@@ -102,14 +102,19 @@ public sealed class VirtualDisplay : IDisposable
         return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
     }
 
-    public void Dispose()
+    /// <summary>Kills the server outright, as a crash does; its clients lose their connection.</summary>
+    public void Kill()
     {
         if (_server is { HasExited: false })
         {
             _server.Kill();
             _server.WaitForExit();
         }
+    }
 
+    public void Dispose()
+    {
+        Kill();
         _server?.Dispose();
     }
 }
