@@ -23,8 +23,9 @@ public static class LoadingScene
     /// <summary>Builds the scene's objects; call it from the scene's builder.</summary>
     public static void Build()
     {
-        var art = GameArt.Get();
+        var art = Scenery.Get();
         Backdrop.Build(art);
+        ContentMaker.Begin();
 
         var root = new SceneObject("UI");
         root.AddComponent<Canvas>();
@@ -49,7 +50,7 @@ public static class LoadingScene
         riderLayout.Pivot = new Vector2(0.5f, 0f);
         riderLayout.SizeDelta = new Vector2(120f, 130f);
         var balloon = rider.AddComponent<Image>();
-        balloon.Sprite = art.Packs[0].Balloons[0].Sprite;
+        balloon.Sprite = art.Rider;
         balloon.ReceivesTouches = false;
 
         var slider = bar.AddComponent<Slider>();
