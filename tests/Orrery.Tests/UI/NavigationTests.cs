@@ -1,4 +1,5 @@
 using Orrery.Modules;
+using Orrery.Tests.Support;
 
 namespace Orrery.Tests.UI;
 
@@ -70,6 +71,21 @@ public sealed class NavigationTests
         scene.Module.Show<ScreenA>();
 
         Assert.Equal(["Whoosh", "Whoosh"], sound.Played);
+    }
+
+    [Fact]
+    public void The_module_leaves_the_container_with_its_scene_and_the_placeholder_answers_again()
+    {
+        using var scene = new UiScene(defaultClips: false);
+        Engine.Scenes.Register("Plain", static () => _ = new Engine.SceneObject("content"));
+
+        Engine.Scenes.Load("Plain");
+        scene.Host.Step();
+
+        Assert.IsType<Orrery.Dummies.DummyGameModuleUI>(GameServiceLocator.UI);
+        Assert.False(FrameworkHost.Core.Contains(scene.Module));
+        Assert.Null(GameServiceLocator.UI!.Show<ScreenB>());
+        Assert.True(scene.Framework.Logged(Engine.Logging.LogKind.Error, "GameUI not initialized"));
     }
 
     private static void Run(UiScene scene, string step)
