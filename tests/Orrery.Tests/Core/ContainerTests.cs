@@ -243,6 +243,37 @@ public sealed class ContainerTests
         Assert.True(framework.Logged(LogKind.Warning, "The module Orrery.GameTicks is registered already; it stays as it is"));
     }
 
+    [Fact]
+    public void Activation_binds_every_object_before_it_awakens_any_and_awakens_the_last_registered_first()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        core.Add(new TestData());
+        core.Clear();
+        var journal = new List<string>();
+        var probes = new[] { new BindProbe("a", journal), new BindProbe("b", journal), new BindProbe("c", journal) };
+        foreach (var probe in probes)
+        {
+            probe.Others = probes;
+            core.Add(probe);
+        }
+
+        core.Activate();
+
+        Assert.Equal(["c bound 3", "b bound 3", "a bound 3"], journal);
+    }
+
+    /// <summary>Journals, when it is awakened, how many of its group are bound by then.</summary>
+    private sealed class BindProbe(string name, List<string> journal) : IAwake
+    {
+        [Bind(BindAttribute.BindType.Container)]
+        public TestData? Data = null;
+
+        public BindProbe[] Others { get; set; } = [];
+
+        public void OnAwake() => journal.Add(name + " bound " + Array.FindAll(Others, static other => other.Data is not null).Length);
+    }
+
     private sealed class Disposable : IDisposable
     {
         public Action? OnDispose { get; init; }

@@ -95,6 +95,22 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
+    public void A_press_is_heard_at_the_flush_after_every_tick_and_end_tick_of_its_frame()
+    {
+        var journal = new List<string>();
+        // Registered before the input, so every pass calls it after the input.
+        Game.Ticks!.Add(new TickRecorder("other", journal));
+        var input = Start(new GameInput2D());
+        input.OnPointDown += _ => journal.Add("down");
+        Engine.Clock.FixedDeltaTime = 1f / 60f;
+
+        Backend.PointerDown(Point);
+        _framework.Host.Step(1f / 60f);
+
+        Assert.Equal(["other.fixed", "other", "other.end", "down", "other.late"], journal);
+    }
+
+    [Fact]
     public void Input_frames_allocate_nothing_once_warmed_up()
     {
         var input = Start(new GameInput2D());
