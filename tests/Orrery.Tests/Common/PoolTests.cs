@@ -40,6 +40,22 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Returned_copies_are_handed_out_again_in_the_order_they_came_back()
+    {
+        using var framework = new FrameworkHost();
+        framework.Host.Start();
+        using var pool = new Pool("Balloon");
+        var template = NewTemplate();
+        var first = pool.Spawn(template);
+        var second = pool.Spawn(template);
+
+        pool.Unspawn(second);
+        pool.Unspawn(first);
+
+        Assert.Equal([second, first], [pool.Spawn(template), pool.Spawn(template)]);
+    }
+
+    [Fact]
     public void Copies_destroyed_while_waiting_are_skipped()
     {
         using var framework = new FrameworkHost();

@@ -101,4 +101,19 @@ public sealed class OptionsTests
 
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void The_change_travels_through_the_event_queue_behind_events_posted_earlier_in_the_frame()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var heard = new List<string>();
+        Game.GameApplication.OnChangeOptions += _ => heard.Add("options");
+        Action<int>? earlier = _ => heard.Add("earlier");
+
+        GameServiceLocator.Options!.MusicMute = true;
+        GameServiceLocator.Events!.Send(earlier, 0);
+        framework.Host.Step();
+
+        Assert.Equal(["earlier", "options"], heard);
+    }
 }
