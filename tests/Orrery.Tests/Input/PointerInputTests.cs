@@ -94,6 +94,30 @@ public sealed class PointerInputTests : IDisposable
         Assert.Empty(late);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_usable_camera_a_press_sends_nothing(bool cameraOfAnUnloadedScene)
+    {
+        new SceneObject("Target").AddComponent<BoxCollider2D>();
+        if (cameraOfAnUnloadedScene)
+        {
+            Listen(Start(new GameInput2D()));
+            _camera.Owner.DestroyNow();
+        }
+        else
+        {
+            Listen((GameInput)Game.Add(new GameInput2D()));
+        }
+
+        Backend.PointerDown(Point);
+        _framework.Host.Step();
+
+        Assert.Empty(_heard);
+        Assert.Equal(!cameraOfAnUnloadedScene, _framework.Logged(Engine.Logging.LogKind.Warning, "The scene has no main camera; pointer input sends no events"));
+        Assert.DoesNotContain(_framework.Lines, line => line.Kind is Engine.Logging.LogKind.Error or Engine.Logging.LogKind.Exception);
+    }
+
     [Fact]
     public void A_press_is_heard_at_the_flush_after_every_tick_and_end_tick_of_its_frame()
     {

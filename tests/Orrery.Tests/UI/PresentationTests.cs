@@ -113,6 +113,21 @@ public sealed class PresentationTests
         Assert.Equal(["W1.show", "W1.shown"], scene.Journal);
     }
 
+    [Fact]
+    public void After_the_show_clip_the_active_clip_plays_to_its_end()
+    {
+        using var scene = new UiScene(defaultClips: true, ui => ui.W1.ClipActive = Orrery.UI.DefaultUiClips.Hide());
+        var opacity = scene.W1.Owner.GetComponent<GroupOpacity>()!;
+
+        scene.W1.Show();
+        Assert.True(scene.Host.RunUntil(() => scene.Journal.Count == 2, maxFrames: 30));
+        Assert.Equal(1f, opacity.Alpha);
+        scene.Host.RunFrames(30);
+
+        Assert.Equal(["W1.show", "W1.shown", "W1.active"], scene.Journal);
+        Assert.Equal(0f, opacity.Alpha);
+    }
+
     private static SceneObject LockScreen(GameUiComponent component) => component.Owner.FindChild("lockscreen")!;
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
