@@ -52,7 +52,7 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         if (obj is IGameModule && Contains(obj))
         {
             // Registering it anew would replace the module by itself, and so dispose it.
-            Log.Warning("The module " + obj.GetType().FullName + " is registered already; it stays as it is");
+            Game.Trace(LogLevel.Warning, "The module", obj.GetType().FullName, "is registered already; it stays as it is");
             return obj;
         }
 

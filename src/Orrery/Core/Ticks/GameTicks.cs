@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 
 namespace Orrery;
 
@@ -141,7 +140,7 @@ public sealed class GameTicks : IGameModule, IDisposable
             catch (Exception exception)
             {
                 // One faulty registrant must not starve the others, nor the end ticks and the event flush after them.
-                Log.Error("The tick of " + entry + " failed: " + exception);
+                Game.Trace(LogLevel.Error, "The tick of", entry, "failed:", exception);
             }
         }
     }

@@ -228,7 +228,7 @@ public sealed class ContainerTests
     [Fact]
     public void Registering_a_registered_module_again_changes_nothing_and_warns()
     {
-        using var framework = FrameworkHost.StartReady();
+        using var framework = FrameworkHost.StartReady(new StartupConfig { FrameworkLogLevel = LogLevel.Warning });
         var journal = new List<string>();
         var ticks = GameServiceLocator.Ticks!;
         ticks.Add(new TickRecorder("r", journal));
@@ -240,7 +240,7 @@ public sealed class ContainerTests
         Assert.Same(ticks, GameServiceLocator.Ticks);
         Assert.Equal(registered, FrameworkHost.Core.GetAll<object>().Length);
         Assert.Contains("r", journal);
-        Assert.True(framework.Logged(LogKind.Warning, "The module Orrery.GameTicks is registered already; it stays as it is"));
+        Assert.True(framework.Logged(LogKind.Warning, "The module Orrery.GameTicks is registered already; it stays as it is "));
     }
 
     [Fact]
