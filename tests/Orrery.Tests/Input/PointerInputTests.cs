@@ -119,6 +119,21 @@ public sealed class PointerInputTests : IDisposable
     }
 
     [Fact]
+    public void Each_activation_takes_the_main_camera_of_that_time()
+    {
+        Listen(Start(new GameInput2D()));
+        _camera.Owner.DestroyNow();
+        var next = new SceneObject("Next camera") { LocalPosition = new Vector3(5f, 0f, -10f) }.AddComponent<Camera>();
+        Game.Core.Clear();
+        Game.Core.Activate();
+
+        Backend.PointerDown(Point);
+        _framework.Host.Step();
+
+        Assert.Equal(next.ScreenToWorld(Point), Assert.Single(_downs).WorldPoint);
+    }
+
+    [Fact]
     public void A_press_is_heard_at_the_flush_after_every_tick_and_end_tick_of_its_frame()
     {
         var journal = new List<string>();

@@ -76,6 +76,17 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void Back_returns_the_screen_gone_back_to_and_none_without_one()
+    {
+        using var scene = new UiScene(defaultClips: false);
+        Assert.Null(scene.Module.BackScreen());
+
+        scene.Module.Show<ScreenB>();
+
+        Assert.Same(scene.A, scene.Module.BackScreen());
+    }
+
+    [Fact]
     public void The_module_leaves_the_container_with_its_scene_and_the_placeholder_answers_again()
     {
         using var scene = new UiScene(defaultClips: false);
