@@ -41,6 +41,6 @@ public static class GameStartup
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
         // The sound data follows when its samples are made (see ContentMaker).
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }],
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameAds.CreateData()],
     };
 }

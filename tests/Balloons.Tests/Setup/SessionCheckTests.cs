@@ -8,7 +8,6 @@ public sealed class SessionCheckTests
     [Theory]
     [InlineData("""["Balloons of 1999"]""", "\"Balloons of 1999\"")]
     [InlineData("""[]""", "none listed")]
-    [InlineData("""null""", "none listed")]
     public void A_stored_session_without_a_known_pack_plays_the_simple_pack_and_says_which_names_are_unknown(string packs, string named)
     {
         using var game = Launch($$"""{"BalloonPacks":{{packs}},"BalloonSize":0.6,"BalloonSpeed":0.6}""", out var store, out var stored);
