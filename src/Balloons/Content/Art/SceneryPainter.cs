@@ -45,8 +45,8 @@ public static class SceneryPainter
                 d = Painter.SmoothMin(d, (p - new Vector2(puff.X, puff.Y)).Length() - puff.Z, 0.3f);
             }
 
-            // The base is cut flat, as fair-weather clouds are.
-            d = MathF.Max(d, -0.45f - p.Y);
+            // The base is nearly flat, as fair-weather clouds are, with softly rounded ends.
+            d = -Painter.SmoothMin(-d, p.Y + 0.45f, 0.2f);
             var underside = Painter.SmoothStep((0.1f - p.Y) / 0.6f);
             var colour = Color.Lerp(Color.White, CloudUnderside, underside * 0.8f);
             return colour.WithAlpha(0.9f * Painter.Cover(d, pixel * 1.5f));
