@@ -1,3 +1,5 @@
+using Engine.Audio;
+
 namespace Engine;
 
 /// <summary>
@@ -9,11 +11,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame time of <see cref="RunFrames"/> unless told otherwise.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 0, int screenWidth = 1920, int screenHeight = 1080)
+    /// <summary>Plays sound through <paramref name="audio"/>, silent when none is given.</summary>
+    public HeadlessHost(int seed = 0, int screenWidth = 1920, int screenHeight = 1080, IAudioDevice? audio = null)
     {
         EngineState.Reset();
         GameRandom.Seed(seed);
-        Backend = new HeadlessBackend(screenWidth, screenHeight);
+        Backend = new HeadlessBackend(screenWidth, screenHeight, audio);
         Loop = new GameLoop(Backend);
     }
 

@@ -24,5 +24,7 @@ public static class EngineState
         Screen.Width = 0;
         Screen.Height = 0;
         Audio.AudioSystem.Reset();
+        Tweening.Tweens.Reset();
+        UI.CanvasRegistry.Reset();
     }
 }

@@ -1,12 +1,16 @@
+using Engine.Audio;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using Engine.Tweening;
+using Engine.UI;
 
 namespace Engine;
 
 /// <summary>
-/// Runs the application: start-up, frames and quitting, over one <see cref="IBackend"/>. The order of the hooks inside
-/// a frame is written on <see cref="Component"/>.
+/// Runs the application: start-up, frames and quitting, over one <see cref="IBackend"/>. <see cref="RunFrame"/> calls
+/// every per-frame system by name, in the order written on <see cref="Component"/>; the desktop program and the
+/// headless host run this same frame.
 /// </summary>
 public sealed class GameLoop
 {
@@ -23,6 +27,7 @@ public sealed class GameLoop
         ArgumentNullException.ThrowIfNull(backend);
         _backend = backend;
         Screenshots.Attach(backend);
+        AudioSystem.Use(backend.Audio);
     }
 
     public bool IsRunning { get; private set; }
@@ -64,15 +69,18 @@ public sealed class GameLoop
         DeliverWindowChanges();
         RunFixedSteps();
         World.RunStarts();
+        UiPointer.Route();
         World.Frame.Run(static c => c.CallFrame());
         World.Routines.RunFramePass();
         World.LateFrame.Run(static c => c.CallLateFrame());
-        Scenes.Update();
-        Resources.Update();
+        Tweens.Advance(Clock.DeltaTime);
+        Scenes.AdvanceLoads();
+        Resources.AdvanceLoads();
         _backend.BeginDraw();
         DrawPasses.DrawAll(_backend.Renderer);
         Gui.Gui.RunPass(_backend.Renderer);
         _backend.EndDraw();
+        _backend.Audio.Update();
         World.EndOfFrame.Run(static c => c.CallEndOfFrame());
         World.Routines.RunEndOfFramePass();
         World.RunDestroys();

@@ -9,13 +9,15 @@ namespace Engine;
 /// then <see cref="OnEnabled"/>; each later activation gives <see cref="OnEnabled"/> and each deactivation
 /// <see cref="OnDisabled"/>. Destruction gives <see cref="OnDisabled"/> (if enabled) and then <see cref="OnDestroyed"/>
 /// (if it was ever created).</para>
-/// <para>Order within one frame: focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>),
-/// fixed steps (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <see cref="GameLoop.MaxFixedStepsPerFrame"/>),
-/// <see cref="OnStarted"/> for every component enabled since the last frame, <see cref="OnFrame"/>, routines,
-/// <see cref="OnLateFrame"/>, scene and resource loading, drawing, the immediate-mode GUI pass (<see cref="OnGui"/>),
-/// <see cref="OnEndOfFrame"/> with the end-of-frame routines, then the destruction of objects destroyed during the
-/// frame. Within a pass components are called in the order they were enabled. On quit every component gets
-/// <see cref="OnQuit"/>, then every object is destroyed.</para>
+/// <para>Order within one frame, as <see cref="GameLoop.RunFrame"/> calls it: the clock, the screen size and the
+/// backend's input; focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>); fixed steps
+/// (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <see cref="GameLoop.MaxFixedStepsPerFrame"/>);
+/// <see cref="OnStarted"/> for every component enabled since the last frame; UI pointer routing (the widgets'
+/// pointer receivers); <see cref="OnFrame"/>; routines; <see cref="OnLateFrame"/>; tweens; scene and resource
+/// loading; drawing (the draw passes back to front, then the immediate-mode GUI pass, <see cref="OnGui"/>); the
+/// audio device's update; <see cref="OnEndOfFrame"/> with the end-of-frame routines; then the destruction of objects
+/// destroyed during the frame. Within a pass components are called in the order they were enabled. On quit every
+/// component gets <see cref="OnQuit"/>, then every object is destroyed.</para>
 /// <para>An exception escaping a hook is logged and the frame goes on.</para>
 /// </summary>
 public abstract class Component

@@ -88,7 +88,7 @@ public static class Scenes
     }
 
     /// <summary>Advances pending loads, oldest first; called once a frame by the loop.</summary>
-    internal static void Update()
+    internal static void AdvanceLoads()
     {
         for (var i = 0; i < Pending.Count; i++)
         {

@@ -8,15 +8,13 @@ namespace Engine.Tweening;
 /// Tweens of opacity, local position, anchored position and scale, and delayed calls, all on game time (they follow
 /// the time scale and freeze at 0). A tween made during a frame first advances in the next one; it starts from its
 /// target's value when its delay has passed, eases by <see cref="Ease.OutQuad"/> unless told otherwise, and ends on
-/// exactly its target value. A tween whose target is destroyed ends silently. The tweens are pooled and advanced
-/// once a frame by a hidden object made with the first tween after the loop has started; running them allocates
-/// nothing.
+/// exactly its target value. A tween whose target is destroyed ends silently. The tweens are pooled and the frame
+/// loop advances them once a frame; running them allocates nothing.
 /// </summary>
 public static class Tweens
 {
     private static readonly List<TweenState> Running = [];
     private static readonly Stack<TweenState> Pool = [];
-    private static TweenDriver? _driver;
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delaySeconds"/>; with a <paramref name="target"/>
     /// (a scene object or component) the call is killed with that target's tweens and dropped when it is destroyed.</summary>
@@ -94,7 +92,7 @@ public static class Tweens
     }
 
     /// <summary>Advances every tween made before this frame by <paramref name="deltaTime"/> seconds.</summary>
-    internal static void Update(float deltaTime)
+    internal static void Advance(float deltaTime)
     {
         var frame = Clock.FrameCount;
         var count = Running.Count;
@@ -113,7 +111,6 @@ public static class Tweens
 
     private static TweenState Begin(TweenKind kind, object? target, Vector3 to, float duration)
     {
-        EnsureDriver();
         var state = Pool.Count > 0 ? Pool.Pop() : new TweenState();
         state.Running = true;
         state.Kind = kind;
@@ -129,31 +126,15 @@ public static class Tweens
         return state;
     }
 
-    /// <summary>Makes the driver once the loop of this engine run has started. Tweens of an earlier run (before an
-    /// engine reset, or before a quit destroyed the driver) are dropped with their world.</summary>
-    private static void EnsureDriver()
+    /// <summary>Drops every tween, for a new run: the tweens of the old one belong to its world.</summary>
+    internal static void Reset()
     {
-        if (_driver is not null && (_driver.IsDestroyed || _driver.Owner.Scene != World.SurvivorScene))
+        foreach (var state in Running)
         {
-            _driver = null;
-            foreach (var state in Running)
-            {
-                state.End();
-            }
-
-            ReturnEnded();
+            state.End();
         }
 
-        if (_driver is not null || World.SurvivorScene is null)
-        {
-            return;
-        }
-
-        var host = new SceneObject("[Tweens]");
-        host.SurviveSceneLoads();
-        // Made during a scene build, the object is not live until moved to the survivors.
-        host.RefreshActivation();
-        _driver = host.AddComponent<TweenDriver>();
+        ReturnEnded();
     }
 
     private static void Step(TweenState state, float deltaTime)

@@ -54,15 +54,6 @@ public sealed class Canvas : Component
     /// <summary>Joins the canvases that draw and take the pointer.</summary>
     protected override void OnEnabled() => CanvasRegistry.Add(this);
 
-    /// <summary>Routes the pointer for every canvas, once per frame, from the first registered canvas.</summary>
-    protected override void OnFrame()
-    {
-        if (CanvasRegistry.Leads(this))
-        {
-            UiPointer.Update();
-        }
-    }
-
     /// <summary>Leaves the canvases that draw and take the pointer.</summary>
     protected override void OnDisabled() => CanvasRegistry.Remove(this);
 }

@@ -11,7 +11,6 @@ internal sealed class CanvasPass : IDrawPass
 
     public void Draw(IRenderer renderer)
     {
-        CanvasRegistry.ForgetEarlierRun();
         var canvases = CanvasRegistry.Canvases;
         for (var i = 0; i < canvases.Count; i++)
         {

@@ -1,20 +1,15 @@
 namespace Engine.UI;
 
-/// <summary>
-/// The enabled canvases in drawing order. The engine's reset for a new run clears neither this list nor the pointer
-/// state, so both are dropped when a canvas of a new run (a new survivor scene) appears.
-/// </summary>
+/// <summary>The enabled canvases in drawing order.</summary>
 internal static class CanvasRegistry
 {
     private static readonly List<Canvas> Enabled = [];
-    private static Scene? _run;
 
     /// <summary>Back to front.</summary>
     public static IReadOnlyList<Canvas> Canvases => Enabled;
 
     public static void Add(Canvas canvas)
     {
-        ForgetEarlierRun();
         DrawPasses.Add(CanvasPass.Instance);
         if (!Enabled.Contains(canvas))
         {
@@ -31,9 +26,6 @@ internal static class CanvasRegistry
             UiPointer.Reset();
         }
     }
-
-    /// <summary>True for the one canvas that routes the pointer this frame.</summary>
-    public static bool Leads(Canvas canvas) => Enabled.Count > 0 && Enabled[0] == canvas;
 
     /// <summary>Stable insertion sort by sort order; the list is short and nearly always sorted.</summary>
     public static void Sort()
@@ -52,15 +44,9 @@ internal static class CanvasRegistry
         }
     }
 
-    /// <summary>Drops what an earlier run left behind, once the world has been reset and started again.</summary>
-    public static void ForgetEarlierRun()
+    /// <summary>Forgets every canvas and held pointer, for a new run.</summary>
+    public static void Reset()
     {
-        if (_run == World.SurvivorScene)
-        {
-            return;
-        }
-
-        _run = World.SurvivorScene;
         Enabled.Clear();
         UiPointer.Reset();
     }

@@ -5,7 +5,7 @@ namespace Engine.UI;
 
 /// <summary>
 /// Routes touches, or the mouse's primary button in frames without touches, to the widgets of every canvas, once per
-/// frame from the frame hook of the first enabled canvas. An event goes to the topmost touch-receiving visual under the
+/// frame from the frame loop, while any canvas is enabled. An event goes to the topmost touch-receiving visual under the
 /// pointer, or to the nearest object above it whose component takes that kind of event. Down, up and drags go to the
 /// receivers found when the pointer went down; a click needs the pointer to come up over the same click receiver
 /// without a drag having begun.
@@ -23,7 +23,6 @@ public static class UiPointer
     /// <summary>True when a touch-receiving element of a canvas lies under <paramref name="screenPoint"/>.</summary>
     public static bool IsOverElement(Vector2 screenPoint)
     {
-        CanvasRegistry.ForgetEarlierRun();
         return HitTest(screenPoint, out _) is not null;
     }
 
@@ -51,8 +50,14 @@ public static class UiPointer
         return null;
     }
 
-    internal static void Update()
+    /// <summary>Delivers this frame's pointer events; does nothing while no canvas is enabled.</summary>
+    internal static void Route()
     {
+        if (CanvasRegistry.Canvases.Count == 0)
+        {
+            return;
+        }
+
         for (var i = 0; i < Tracks.Count; i++)
         {
             Tracks[i].Seen = false;

@@ -11,9 +11,8 @@ public sealed class AudioSourceTests
 
     private static (HeadlessHost Host, RecordingAudioDevice Device, AudioSource Source) Start()
     {
-        var host = new HeadlessHost().Start();
         var device = new RecordingAudioDevice();
-        AudioSystem.Device = device;
+        var host = new HeadlessHost(audio: device).Start();
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = OneSecond;
         return (host, device, source);

@@ -131,7 +131,7 @@ public sealed class CanvasDrawingTests
             Input.State.PrimaryWentDown = phase is 0 or 20;
             Input.State.PrimaryWentUp = phase is 19 or 39;
             Input.State.PrimaryHeld = !Input.State.PrimaryWentUp;
-            UiPointer.Update();
+            UiPointer.Route();
             CanvasPass.Instance.Draw(renderer);
         }
 

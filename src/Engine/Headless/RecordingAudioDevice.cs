@@ -1,9 +1,10 @@
 using Engine.Audio;
 
-namespace Orrery.Tests.Sounds;
+namespace Engine;
 
-/// <summary>Keeps the silent device's timing and records every voice's clip, loop flag and latest volume.</summary>
-internal sealed class RecordingAudioDevice : IAudioDevice
+/// <summary>A sound device for tests: keeps the silent device's timing and records every voice's clip, loop flag and
+/// latest volume.</summary>
+public sealed class RecordingAudioDevice : IAudioDevice
 {
     private readonly SilentAudioDevice _timing = new();
 
@@ -11,11 +12,16 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public Dictionary<int, float> Volumes { get; } = [];
 
+    public int PlayingCount => Started.Count(start => _timing.IsPlaying(start.Voice));
+
     /// <summary>The names of the clips started, in order.</summary>
     public string StartedNames => string.Join(' ', Started.Select(start => start.Clip.Name));
 
     /// <summary>The clips that play now, by name.</summary>
     public string PlayingNames => string.Join(' ', Started.Where(start => _timing.IsPlaying(start.Voice)).Select(start => start.Clip.Name));
+
+    /// <summary>How many times the loop has updated the device.</summary>
+    public int Updates { get; private set; }
 
     public float VolumeOf(int voice) => Volumes[voice];
 
@@ -39,7 +45,11 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public bool IsPlaying(int voice) => _timing.IsPlaying(voice);
 
-    public void Update() => _timing.Update();
+    public void Update()
+    {
+        Updates++;
+        _timing.Update();
+    }
 
     public void Dispose() => _timing.Dispose();
 }
