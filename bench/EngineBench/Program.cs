@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Diagnostics;
 using System.Globalization;
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 
 // Measures the frame loop itself: per-frame callbacks and routines on the headless host.
 Log.EchoToConsole = false;

@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Balloons.Desktop.CommandLine;
-using Engine;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Storage;
+using Engine.Timing;
 
 namespace Balloons.Desktop;
 

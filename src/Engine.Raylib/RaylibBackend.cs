@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Raylib.Audio;
+using Engine.Raylib.Input;
+using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;

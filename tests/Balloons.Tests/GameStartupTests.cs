@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
-using Orrery;
+using Engine.Scenes;
 using Orrery.Core;
+using Orrery;
 
 namespace Balloons.Tests;
 
@@ -19,10 +20,10 @@ public sealed class GameStartupTests
         Sources.GameStartup.Register(overrideLevel);
 
         host.Start(Sources.GameStartup.FirstScene);
-        Assert.Equal(Sources.GameStartup.LoadingSceneName, Scenes.ActiveSceneName);
+        Assert.Equal(Sources.GameStartup.LoadingSceneName, SceneLoader.ActiveSceneName);
 
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
-        Assert.Equal(Sources.GameStartup.MainSceneName, Scenes.ActiveSceneName);
+        Assert.Equal(Sources.GameStartup.MainSceneName, SceneLoader.ActiveSceneName);
         Assert.NotNull(Orrery.Game.Core.Get<GameScene>());
         Assert.Equal(expected, Orrery.Game.GameState.FrameworkLogLevel);
     }

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>
 /// Assets reachable by name. The game registers a factory per name at start-up; the first load makes the asset and

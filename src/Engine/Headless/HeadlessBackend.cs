@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>A backend without a window: a fixed screen size, input injected by the caller, nothing drawn.</summary>
 public sealed class HeadlessBackend : IBackend

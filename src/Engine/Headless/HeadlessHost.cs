@@ -1,6 +1,9 @@
 using Engine.Audio;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Timing;
 
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>
 /// Runs the game without a window on a stepped clock: the same seed and the same injected input give the same
@@ -30,9 +33,9 @@ public sealed class HeadlessHost : IDisposable
         if (firstScene is null)
         {
             firstScene = "Main";
-            if (!Scenes.Exists(firstScene))
+            if (!SceneLoader.Exists(firstScene))
             {
-                Scenes.Register(firstScene, static () => { });
+                SceneLoader.Register(firstScene, static () => { });
             }
         }
 

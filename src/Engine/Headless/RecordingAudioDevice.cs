@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>A sound device for tests: keeps the silent device's timing and records every voice's clip, loop flag and
 /// latest volume.</summary>

@@ -1,11 +1,17 @@
+using Engine.Assets;
 using Engine.Audio;
+using Engine.ImmediateMode;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Runs the application: start-up, frames and quitting, over one <see cref="IBackend"/>. <see cref="RunFrame"/> calls
@@ -45,7 +51,7 @@ public sealed class GameLoop
             RunHook(hook);
         }
 
-        Scenes.Load(firstScene);
+        SceneLoader.Load(firstScene);
         foreach (var hook in StartupHooks.AfterFirstScene)
         {
             RunHook(hook);
@@ -64,8 +70,8 @@ public sealed class GameLoop
 
         Clock.Advance(realDeltaTime);
         UpdateScreen();
-        Input.State.BeginFrame();
-        _backend.PollInput(Input.State);
+        FrameInput.State.BeginFrame();
+        _backend.PollInput(FrameInput.State);
         DeliverWindowChanges();
         RunFixedSteps();
         World.RunStarts();
@@ -74,11 +80,11 @@ public sealed class GameLoop
         World.Routines.RunFramePass();
         World.LateFrame.Run(static c => c.CallLateFrame());
         Tweens.Advance(Clock.DeltaTime);
-        Scenes.AdvanceLoads();
+        SceneLoader.AdvanceLoads();
         Resources.AdvanceLoads();
         _backend.BeginDraw();
         DrawPasses.DrawAll(_backend.Renderer);
-        Gui.Gui.RunPass(_backend.Renderer);
+        ImmediateGui.RunPass(_backend.Renderer);
         _backend.EndDraw();
         _backend.Audio.Update();
         World.EndOfFrame.Run(static c => c.CallEndOfFrame());

@@ -1,7 +1,8 @@
 using Engine.Audio;
+using Engine.Input;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// The platform under the loop: the window (or none), its input, drawing, sound and screenshots. Chosen once at

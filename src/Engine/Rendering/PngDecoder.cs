@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 

@@ -1,6 +1,7 @@
 using System.Collections;
+using Engine.Assets;
 
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks below; each does nothing unless
@@ -9,9 +10,9 @@ namespace Engine;
 /// then <see cref="OnEnabled"/>; each later activation gives <see cref="OnEnabled"/> and each deactivation
 /// <see cref="OnDisabled"/>. Destruction gives <see cref="OnDisabled"/> (if enabled) and then <see cref="OnDestroyed"/>
 /// (if it was ever created).</para>
-/// <para>Order within one frame, as <see cref="GameLoop.RunFrame"/> calls it: the clock, the screen size and the
+/// <para>Order within one frame, as the frame loop (<c>GameLoop.RunFrame</c>) calls it: the clock, the screen size and the
 /// backend's input; focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>); fixed steps
-/// (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <see cref="GameLoop.MaxFixedStepsPerFrame"/>);
+/// (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <c>GameLoop.MaxFixedStepsPerFrame</c>);
 /// <see cref="OnStarted"/> for every component enabled since the last frame; UI pointer routing (the widgets'
 /// pointer receivers); <see cref="OnFrame"/>; routines; <see cref="OnLateFrame"/>; tweens; scene and resource
 /// loading; drawing (the draw passes back to front, then the immediate-mode GUI pass, <see cref="OnGui"/>); the
@@ -20,7 +21,7 @@ namespace Engine;
 /// component gets <see cref="OnQuit"/>, then every object is destroyed.</para>
 /// <para>An exception escaping a hook is logged and the frame goes on.</para>
 /// </summary>
-public abstract class Component
+public abstract class Component : ICopyMapped
 {
     private List<Routine> _routines = [];
     private bool _enabled = true;

@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>Which per-frame hooks a component type overrides, worked out once per type, so that components are put
 /// only on the callback lists they need.</summary>

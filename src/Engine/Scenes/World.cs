@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>The process-wide state of the running world: loaded scenes, the callback lists and pending destructions.</summary>
 internal static class World

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Logging;
-using Engine.UI;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Engine.Tweening;
 
@@ -27,8 +29,8 @@ public static class Tweens
         return new Tween(state);
     }
 
-    /// <summary>Fades a group's opacity to <paramref name="to"/>.</summary>
-    public static Tween Fade(GroupOpacity target, float to, float duration)
+    /// <summary>Fades an opacity (such as a group's) to <paramref name="to"/>.</summary>
+    public static Tween Fade(IOpacityTarget target, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         return new Tween(Begin(TweenKind.Fade, target, new Vector3(to, 0f, 0f), duration));
@@ -41,8 +43,8 @@ public static class Tweens
         return new Tween(Begin(TweenKind.Move, target, to, duration));
     }
 
-    /// <summary>Moves a layout's anchored position to <paramref name="to"/>.</summary>
-    public static Tween MoveAnchored(RectLayout target, Vector2 to, float duration)
+    /// <summary>Moves an anchored position (such as a layout's) to <paramref name="to"/>.</summary>
+    public static Tween MoveAnchored(IAnchoredPositionTarget target, Vector2 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         return new Tween(Begin(TweenKind.MoveAnchored, target, new Vector3(to, 0f), duration));
@@ -192,9 +194,9 @@ public static class Tweens
 
     private static Vector3 Read(TweenState state) => state.Kind switch
     {
-        TweenKind.Fade => new Vector3(((GroupOpacity)state.Target!).Alpha, 0f, 0f),
+        TweenKind.Fade => new Vector3(((IOpacityTarget)state.Target!).Alpha, 0f, 0f),
         TweenKind.Move => ((SceneObject)state.Target!).LocalPosition,
-        TweenKind.MoveAnchored => new Vector3(((RectLayout)state.Target!).AnchoredPosition, 0f),
+        TweenKind.MoveAnchored => new Vector3(((IAnchoredPositionTarget)state.Target!).AnchoredPosition, 0f),
         TweenKind.Scale => ((SceneObject)state.Target!).LocalScale,
         _ => Vector3.Zero,
     };
@@ -204,13 +206,13 @@ public static class Tweens
         switch (state.Kind)
         {
             case TweenKind.Fade:
-                ((GroupOpacity)state.Target!).Alpha = value.X;
+                ((IOpacityTarget)state.Target!).Alpha = value.X;
                 break;
             case TweenKind.Move:
                 ((SceneObject)state.Target!).LocalPosition = value;
                 break;
             case TweenKind.MoveAnchored:
-                ((RectLayout)state.Target!).AnchoredPosition = new Vector2(value.X, value.Y);
+                ((IAnchoredPositionTarget)state.Target!).AnchoredPosition = new Vector2(value.X, value.Y);
                 break;
             case TweenKind.Scale:
                 ((SceneObject)state.Target!).LocalScale = value;

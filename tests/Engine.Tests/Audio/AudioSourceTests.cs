@@ -1,6 +1,9 @@
 using Engine.Audio;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Tests.Logging;
+using Engine.Timing;
 
 namespace Engine.Tests.Audio;
 

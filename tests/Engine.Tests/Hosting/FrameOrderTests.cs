@@ -1,8 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Audio;
+using Engine.Headless;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Tests.UI;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tests.Logging;
 

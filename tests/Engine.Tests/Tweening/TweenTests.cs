@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Headless;
+using Engine.Scenes;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -236,7 +239,7 @@ public sealed class TweenTests
     {
         using var host = new HeadlessHost();
         SceneObject? button = null;
-        Scenes.Register("Menu", () =>
+        SceneLoader.Register("Menu", () =>
         {
             button = new SceneObject("button");
             Tweens.Move(button, new(10f, 0f, 0f), 1f).SetEase(Ease.Linear);

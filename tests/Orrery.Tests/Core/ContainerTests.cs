@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Scenes;
 using Orrery.Dummies;
 using Orrery.Events.Core;
 using Orrery.Tests.Support;

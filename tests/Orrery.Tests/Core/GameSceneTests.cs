@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Tests.Support;
 
 namespace Orrery.Tests.Core;
@@ -40,7 +42,7 @@ public sealed class GameSceneTests
         public static Level Register(string name)
         {
             var level = new Level();
-            Scenes.Register(name, () =>
+            SceneLoader.Register(name, () =>
             {
                 var holder = new SceneObject("Parts");
                 level.Parts = [holder.AddComponent<Part>(), holder.AddComponent<Part>(), holder.AddComponent<Part>()];
@@ -88,7 +90,7 @@ public sealed class GameSceneTests
         Assert.True(framework.Host.RunUntil(static () => Game.GameState.Awakened, maxFrames: 20));
         var options = GameServiceLocator.Options!;
 
-        Scenes.Load("Second");
+        SceneLoader.Load("Second");
 
         Assert.False(Game.GameState.Awakened);
         Assert.False(FrameworkHost.Core.Contains(first.Scene));

@@ -103,7 +103,7 @@ public sealed class TickTests
         using var framework = FrameworkHost.StartReady();
         var journal = new List<string>();
         GameServiceLocator.Ticks!.Add(new TickRecorder("r", journal));
-        Engine.Clock.FixedDeltaTime = 1f / 60f;
+        Engine.Timing.Clock.FixedDeltaTime = 1f / 60f;
 
         framework.Host.Step(1f / 60f);
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Orrery.Processing;
 using Orrery.Tests.Support;
 

@@ -1,5 +1,7 @@
-using Engine;
 using Engine.Audio;
+using Engine.Headless;
+using Engine.Hosting;
+using Engine.Scenes;
 using Orrery.Sounds;
 using Orrery.Tests.Support;
 

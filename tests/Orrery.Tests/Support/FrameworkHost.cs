@@ -1,5 +1,7 @@
-using Engine;
+using Engine.Assets;
 using Engine.Audio;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Orrery.Core;
 
