@@ -255,6 +255,19 @@ public abstract class Component : ICopyMapped
         }
     }
 
+    /// <summary>The names of the per-frame hooks, for finding which ones a type overrides.</summary>
+    internal static class HookNames
+    {
+        public const string Frame = nameof(OnFrame);
+        public const string FixedStep = nameof(OnFixedStep);
+        public const string LateFrame = nameof(OnLateFrame);
+        public const string EndOfFrame = nameof(OnEndOfFrame);
+        public const string Gui = nameof(OnGui);
+        public const string Focus = nameof(OnFocusChanged);
+        public const string Pause = nameof(OnPauseChanged);
+        public const string Quit = nameof(OnQuit);
+    }
+
     private void ResetForCopy()
     {
         Owner = null!;

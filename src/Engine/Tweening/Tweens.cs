@@ -15,46 +15,46 @@ namespace Engine.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<TweenState> Running = [];
-    private static readonly Stack<TweenState> Pool = [];
+    private static readonly List<Tween> Running = [];
+    private static readonly Stack<Tween> Pool = [];
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delaySeconds"/>; with a <paramref name="target"/>
     /// (a scene object or component) the call is killed with that target's tweens and dropped when it is destroyed.</summary>
-    public static Tween Call(float delaySeconds, Action action, object? target = null)
+    public static TweenHandle Call(float delaySeconds, Action action, object? target = null)
     {
         ArgumentNullException.ThrowIfNull(action);
         var state = Begin(TweenKind.Call, target, Vector3.Zero, 0f);
         state.Delay = delaySeconds;
         state.Action = action;
-        return new Tween(state);
+        return new TweenHandle(state);
     }
 
     /// <summary>Fades an opacity (such as a group's) to <paramref name="to"/>.</summary>
-    public static Tween Fade(IOpacityTarget target, float to, float duration)
+    public static TweenHandle Fade(IOpacityTarget target, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.Fade, target, new Vector3(to, 0f, 0f), duration));
+        return new TweenHandle(Begin(TweenKind.Fade, target, new Vector3(to, 0f, 0f), duration));
     }
 
     /// <summary>Moves an object's local position to <paramref name="to"/>.</summary>
-    public static Tween Move(SceneObject target, Vector3 to, float duration)
+    public static TweenHandle Move(SceneObject target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.Move, target, to, duration));
+        return new TweenHandle(Begin(TweenKind.Move, target, to, duration));
     }
 
     /// <summary>Moves an anchored position (such as a layout's) to <paramref name="to"/>.</summary>
-    public static Tween MoveAnchored(IAnchoredPositionTarget target, Vector2 to, float duration)
+    public static TweenHandle MoveAnchored(IAnchoredPositionTarget target, Vector2 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.MoveAnchored, target, new Vector3(to, 0f), duration));
+        return new TweenHandle(Begin(TweenKind.MoveAnchored, target, new Vector3(to, 0f), duration));
     }
 
     /// <summary>Scales an object's local scale to <paramref name="to"/>.</summary>
-    public static Tween Scale(SceneObject target, Vector3 to, float duration)
+    public static TweenHandle Scale(SceneObject target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.Scale, target, to, duration));
+        return new TweenHandle(Begin(TweenKind.Scale, target, to, duration));
     }
 
     /// <summary>Kills, without completion, every tween and call of <paramref name="target"/>; for a scene object also
@@ -111,9 +111,9 @@ public static class Tweens
         ReturnEnded();
     }
 
-    private static TweenState Begin(TweenKind kind, object? target, Vector3 to, float duration)
+    private static Tween Begin(TweenKind kind, object? target, Vector3 to, float duration)
     {
-        var state = Pool.Count > 0 ? Pool.Pop() : new TweenState();
+        var state = Pool.Count > 0 ? Pool.Pop() : new Tween();
         state.Running = true;
         state.Kind = kind;
         state.Target = target;
@@ -139,7 +139,7 @@ public static class Tweens
         ReturnEnded();
     }
 
-    private static void Step(TweenState state, float deltaTime)
+    private static void Step(Tween state, float deltaTime)
     {
         if (state.Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true })
         {
@@ -171,7 +171,7 @@ public static class Tweens
         Complete(state);
     }
 
-    private static void Complete(TweenState state)
+    private static void Complete(Tween state)
     {
         var action = state.Action;
         var completed = state.Completed;
@@ -192,7 +192,7 @@ public static class Tweens
         }
     }
 
-    private static Vector3 Read(TweenState state) => state.Kind switch
+    private static Vector3 Read(Tween state) => state.Kind switch
     {
         TweenKind.Fade => new Vector3(((IOpacityTarget)state.Target!).Alpha, 0f, 0f),
         TweenKind.Move => ((SceneObject)state.Target!).LocalPosition,
@@ -201,7 +201,7 @@ public static class Tweens
         _ => Vector3.Zero,
     };
 
-    private static void Write(TweenState state, Vector3 value)
+    private static void Write(Tween state, Vector3 value)
     {
         switch (state.Kind)
         {

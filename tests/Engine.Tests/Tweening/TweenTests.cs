@@ -30,7 +30,7 @@ public sealed class TweenTests
         { "anchored", "curve", 6, 1f },
     };
 
-    private static (SceneObject Target, Tween Tween, Func<float> Progress) Start(string kind)
+    private static (SceneObject Target, TweenHandle TweenHandle, Func<float> Progress) Start(string kind)
     {
         var target = new SceneObject("target");
         var opacity = target.AddComponent<GroupOpacity>();
@@ -48,7 +48,7 @@ public sealed class TweenTests
         };
     }
 
-    private static Tween Eased(Tween tween, string ease) => ease switch
+    private static TweenHandle Eased(TweenHandle tween, string ease) => ease switch
     {
         "linear" => tween.SetEase(Ease.Linear),
         "in-quad" => tween.SetEase(Ease.InQuad),
@@ -216,7 +216,7 @@ public sealed class TweenTests
     [Fact]
     public void A_new_engine_run_drops_the_old_tweens_and_drives_the_new_ones()
     {
-        Tween stale;
+        TweenHandle stale;
         using (var first = new HeadlessHost().Start())
         {
             stale = Tweens.Move(new SceneObject("old"), new(1f, 0f, 0f), 10f);
