@@ -138,6 +138,10 @@ public abstract class Component : ICopyMapped
         return World.Routines.Start(this, routine);
     }
 
+    /// <summary>Starts a typed routine, which can yield only <see cref="Wait"/>s; otherwise as
+    /// <see cref="StartRoutine(IEnumerator)"/>.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => StartRoutine((IEnumerator)routine);
+
     /// <summary>Stops the routine of that handle; a handle of a routine that already ended is ignored.</summary>
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(this, handle);
 

@@ -33,6 +33,9 @@ internal sealed class Routine
 
     public object? WaitTarget { get; private set; }
 
+    /// <summary>The routine waited for while <see cref="Waiting"/> is <see cref="WaitKind.Routine"/>.</summary>
+    private RoutineHandle _awaited;
+
     public void Begin(Component owner, IEnumerator body)
     {
         Owner = owner;
@@ -47,6 +50,7 @@ internal sealed class Routine
         IsRunning = false;
         _stack.Clear();
         WaitTarget = null;
+        _awaited = RoutineHandle.None;
     }
 
     /// <summary>True when the wait is over in this pass.</summary>
@@ -72,7 +76,7 @@ internal sealed class Routine
             case WaitKind.Operation:
                 return !endOfFramePass && ((AsyncOperation)WaitTarget!).IsDone;
             case WaitKind.Routine:
-                return !endOfFramePass && !((RoutineHandle)WaitTarget!).IsRunning;
+                return !endOfFramePass && !_awaited.IsRunning;
             default:
                 return false;
         }
@@ -101,6 +105,12 @@ internal sealed class Routine
             if (top.Current is IEnumerator nested)
             {
                 _stack.Push(nested);
+                continue;
+            }
+
+            if (top.Current is Wait.NestedWait typedNested)
+            {
+                _stack.Push(typedNested.Routine);
                 continue;
             }
 
@@ -137,9 +147,17 @@ internal sealed class Routine
                 Waiting = WaitKind.Operation;
                 WaitTarget = operation;
                 break;
+            case Wait.OperationWait wait:
+                Waiting = WaitKind.Operation;
+                WaitTarget = wait.Operation;
+                break;
             case RoutineHandle handle:
                 Waiting = WaitKind.Routine;
-                WaitTarget = handle;
+                _awaited = handle;
+                break;
+            case Wait.RoutineWait wait:
+                Waiting = WaitKind.Routine;
+                _awaited = wait.Routine;
                 break;
             default:
                 Logging.Log.Warning($"A routine of {Owner} yielded {yielded.GetType().Name}, which is no wait; it resumes next frame");

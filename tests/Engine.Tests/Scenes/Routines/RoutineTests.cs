@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Assets;
 using Engine.Headless;
 using Engine.Scenes;
 using Engine.Timing;
@@ -156,6 +157,46 @@ public sealed class RoutineTests
             counts[3]++;
             yield return null;
             throw new InvalidOperationException("routine broken on purpose");
+        }
+    }
+
+    [Fact]
+    public void A_typed_routine_waits_for_a_nested_routine_a_handle_and_a_load_as_the_untyped_one_does()
+    {
+        var (host, component) = Start();
+        Resources.Register("palette", static () => new object());
+        var flag = false;
+        var awaited = component.StartRoutine(UntilFlag());
+        var log = new List<string>();
+        component.StartRoutine(Typed(log, awaited));
+
+        host.RunFrames(3);
+        Assert.Equal(["inner done@1", "nested@1"], log);
+
+        flag = true;
+        host.RunFrames(4);
+        Assert.Equal(["inner done@1", "nested@1", "handle@4", "load@6"], log);
+        host.Dispose();
+
+        IEnumerator<Wait> UntilFlag()
+        {
+            yield return Wait.Until(() => flag);
+        }
+
+        static IEnumerator<Wait> Typed(List<string> log, RoutineHandle awaited)
+        {
+            yield return Wait.For(Inner(log));
+            log.Add($"nested@{Clock.FrameCount}");
+            yield return Wait.For(awaited);
+            log.Add($"handle@{Clock.FrameCount}");
+            yield return Wait.For(Resources.LoadAsync("palette"));
+            log.Add($"load@{Clock.FrameCount}");
+        }
+
+        static IEnumerator<Wait> Inner(List<string> log)
+        {
+            yield return Wait.NextFrame;
+            log.Add($"inner done@{Clock.FrameCount}");
         }
     }
 }
