@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Logging;
 using Engine.Raylib.Audio;
 using Engine.Raylib.Input;
+using Engine.Raylib.Platform;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
@@ -57,10 +58,11 @@ public sealed class RaylibBackend : IBackend
     {
         ArgumentNullException.ThrowIfNull(title);
 
-        // Raylib crashes the process when its window system cannot start, so a missing X display is caught first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
-            Log.Error("The window cannot be opened: DISPLAY is not set (use --headless to run without a window)");
+            Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
         }
 

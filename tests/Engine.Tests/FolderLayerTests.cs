@@ -11,8 +11,8 @@ public sealed partial class FolderLayerTests
     /// <summary>Bottom to top. A new folder has to be placed here before its code can pass.</summary>
     private static readonly string[][] Layers =
     [
-        ["Logging", "Mathematics", "Timing", "Records", "Input"],
-        ["Storage", "Platform", "Assets"],
+        ["Logging", "Mathematics", "Timing", "Input"],
+        ["Storage", "Platform", "Records", "Assets"],
         ["Analytics", "Scenes"],
         ["Physics", "Rendering", "Audio", "Animation"],
         ["Tweening"],
@@ -60,7 +60,7 @@ public sealed partial class FolderLayerTests
             }
         }
 
-        Assert.Empty(faults);
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
     }
 
     [Fact]
