@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Sources.Content.Art;
