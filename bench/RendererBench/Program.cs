@@ -1,12 +1,13 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Bench.Shared;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Engine.Color;
+using Color = Engine.Mathematics.Color;
 using Texture = Engine.Rendering.Texture;
 
 // Draws the same sprites through the engine (scene objects, sprite renderers, the world pass and the Raylib renderer)
@@ -39,7 +40,7 @@ foreach (var count in spriteCounts)
 {
     var positions = RandomPositions(count, seed: count);
     layouts[count] = positions;
-    Scenes.Register($"Sprites{count}", () => BuildScene(positions));
+    SceneLoader.Register($"Sprites{count}", () => BuildScene(positions));
 }
 
 var loop = new GameLoop(backend);
@@ -47,9 +48,9 @@ loop.Start($"Sprites{spriteCounts[0]}");
 Console.WriteLine($"{"sprites",8} {"ours ms",9} {"bare ms",9} {"ratio",6} {"ours B/frame",13}");
 foreach (var count in spriteCounts)
 {
-    Scenes.Load($"Sprites{count}");
+    SceneLoader.Load($"Sprites{count}");
     var positions = layouts[count];
-    var (ours, bare) = MedianFrameMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(positions));
+    var (ours, bare) = TurnTimer.MedianMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(positions), WarmUpFrames, MeasuredFrames, FramesPerTurn);
     var allocated = GC.GetAllocatedBytesForCurrentThread();
     for (var i = 0; i < MeasuredFrames; i++)
     {
@@ -65,43 +66,6 @@ foreach (var count in spriteCounts)
 UnloadTexture(nativeTexture);
 loop.Quit();
 return 0;
-
-(double First, double Second) MedianFrameMilliseconds(Action first, Action second)
-{
-    for (var i = 0; i < WarmUpFrames; i++)
-    {
-        first();
-        second();
-    }
-
-    var firstTimes = new double[MeasuredFrames];
-    var secondTimes = new double[MeasuredFrames];
-    var clock = new Stopwatch();
-    for (var turn = 0; turn < MeasuredFrames; turn += FramesPerTurn)
-    {
-        for (var i = turn; i < turn + FramesPerTurn; i++)
-        {
-            clock.Restart();
-            first();
-            firstTimes[i] = clock.Elapsed.TotalMilliseconds;
-        }
-
-        for (var i = turn; i < turn + FramesPerTurn; i++)
-        {
-            clock.Restart();
-            second();
-            secondTimes[i] = clock.Elapsed.TotalMilliseconds;
-        }
-    }
-
-    return (Median(firstTimes), Median(secondTimes));
-}
-
-static double Median(double[] times)
-{
-    Array.Sort(times);
-    return times[times.Length / 2];
-}
 
 void BuildScene(Vector2[] positions)
 {

@@ -1,6 +1,12 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Input;
 using Engine.Raylib.Platform;
+using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -26,8 +32,9 @@ public sealed class RaylibBackend : IBackend
     private bool _isOpen = true;
     private bool _displayLost;
 
-    private RaylibBackend()
+    private RaylibBackend(IAudioDevice audio)
     {
+        Audio = audio;
     }
 
     /// <summary>The drawable size in pixels, which on a high-density display is larger than the window's size in screen units.</summary>
@@ -51,7 +58,11 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public Action? DisplayLost { get; set; }
 
-    /// <summary>Opens the window; null (and logged) when the system has no display to open it on.</summary>
+    /// <summary>The platform's sound device, or a silent one where none could be opened.</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>Opens the window and the sound device; null (and logged) when the system has no display to open the
+    /// window on. Without a sound device the game runs on silently.</summary>
     public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(title);
@@ -81,7 +92,7 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        var backend = new RaylibBackend();
+        var backend = new RaylibBackend(RaylibAudioDevice.TryOpen());
         if (UsesX11)
         {
             X11ConnectionWatch.Install(() => backend.LoseDisplay(display));
@@ -182,6 +193,7 @@ public sealed class RaylibBackend : IBackend
             Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");
         }
 
+        Audio.Dispose();
         if (_displayLost)
         {
             // Its textures and window went with the X server; asking Raylib to free them would call into the dead connection.

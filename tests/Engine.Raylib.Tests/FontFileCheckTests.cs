@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Engine.Raylib.Rendering;
 
 namespace Engine.Raylib.Tests;
 

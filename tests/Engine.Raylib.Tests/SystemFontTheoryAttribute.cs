@@ -1,3 +1,5 @@
+using Engine.Raylib.Rendering;
+
 namespace Engine.Raylib.Tests;
 
 /// <summary>A table of cases made from the system's sans-serif fonts; skipped, with the reason, where it has none.</summary>

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Checks that a font file's tables lie inside it before Raylib reads it. Raylib's TrueType reader trusts the offsets
