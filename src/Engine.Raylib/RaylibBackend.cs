@@ -81,7 +81,9 @@ public sealed class RaylibBackend : IBackend
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
+        // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(width, height, title);
         X11DisplayProbe.Release();
         if (!IsWindowReady())

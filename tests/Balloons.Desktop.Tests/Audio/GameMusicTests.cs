@@ -69,7 +69,7 @@ public sealed class GameMusicTests(VirtualDisplay display)
             return variables;
         });
 
-    private static int Peak(short[] recording)
+    internal static int Peak(short[] recording)
     {
         var peak = 0;
         foreach (var sample in recording)
