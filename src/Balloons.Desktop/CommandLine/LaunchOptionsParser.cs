@@ -22,6 +22,7 @@ public static class LaunchOptionsParser
           --seed N              seed the random generator for a repeatable run
           --log-level LEVEL     error, warning, info, debug or verbose
           --fullscreen          start in full screen
+          --test-ads            show the game's own test ads instead of the ad networks
           -h, --help            show this help and exit
 
         A value may also be joined to its option with '=', as in --frames=120.
@@ -101,6 +102,7 @@ public static class LaunchOptionsParser
     {
         "--headless" => options with { Headless = true },
         "--fullscreen" => options with { Fullscreen = true },
+        "--test-ads" => options with { TestAds = true },
         "--help" or "-h" => options with { ShowHelp = true },
         _ => null,
     };
@@ -118,7 +120,7 @@ public static class LaunchOptionsParser
     /// <summary>The options with the value set, or null when the value is not acceptable for the option.</summary>
     private static LaunchOptions? WithValue(LaunchOptions options, string name, string value) => name switch
     {
-        "--data-dir" => string.IsNullOrWhiteSpace(value) ? null : options with { DataDirectory = value },
+        "--data-dir" => string.IsNullOrWhiteSpace(value) ? null : options with { DataDirectory = value, DataDirectoryGiven = true },
         "--frames" => ParsePositiveWholeNumber(value) is { } frames ? options with { Frames = frames } : null,
         "--quit-after" => ParsePositiveSeconds(value) is { } seconds ? options with { QuitAfterSeconds = seconds } : null,
         "--seed" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)

@@ -41,6 +41,6 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameSounds.CreateData()],
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameSounds.CreateData(), GameAds.CreateData()],
     };
 }

@@ -20,8 +20,8 @@ public sealed class LaunchOptionsParserTests
     public static TheoryData<string, LaunchOptions> GoodCommandLines => new()
     {
         { "", Defaults },
-        { "--headless --frames 120 --data-dir ./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data" } },
-        { "--headless --frames=120 --data-dir=./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data" } },
+        { "--headless --frames 120 --data-dir ./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data", DataDirectoryGiven = true } },
+        { "--headless --frames=120 --data-dir=./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data", DataDirectoryGiven = true } },
         { "--quit-after 2.5 --seed -7 --log-level debug --fullscreen", Defaults with { QuitAfterSeconds = 2.5, Seed = -7, LogLevel = LogLevelOption.Debug, Fullscreen = true } },
         { "--quit-after=0.25 --seed=0 --log-level=VERBOSE", Defaults with { QuitAfterSeconds = 0.25, Seed = 0, LogLevel = LogLevelOption.Verbose } },
         { "--log-level Error", Defaults with { LogLevel = LogLevelOption.Error } },
@@ -29,13 +29,14 @@ public sealed class LaunchOptionsParserTests
         { "--log-level info", Defaults with { LogLevel = LogLevelOption.Info } },
         // --frames alone is parsed as given; what it means without --headless is the program's choice.
         { "--frames 1", Defaults with { Frames = 1 } },
+        { "--test-ads", Defaults with { TestAds = true } },
         { "--help", Defaults with { ShowHelp = true } },
         { "-h --headless", Defaults with { ShowHelp = true, Headless = true } },
         // Only the first '=' separates the value, and a later repeat overrides an earlier one.
-        { "--data-dir=a=b", Defaults with { DataDirectory = "a=b" } },
+        { "--data-dir=a=b", Defaults with { DataDirectory = "a=b", DataDirectoryGiven = true } },
         { "--seed 1 --seed 2", Defaults with { Seed = 2 } },
         // A value that merely starts with one dash is still a value.
-        { "--data-dir -saves", Defaults with { DataDirectory = "-saves" } },
+        { "--data-dir -saves", Defaults with { DataDirectory = "-saves", DataDirectoryGiven = true } },
     };
 
     [Theory]
@@ -148,7 +149,7 @@ public sealed class LaunchOptionsParserTests
     public void Help_text_describes_every_option()
     {
         Assert.StartsWith("Usage: Balloons.Desktop [options]", LaunchOptionsParser.HelpText, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--quit-after", "--seed", "--log-level", "--fullscreen", "--help", "-h" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--quit-after", "--seed", "--log-level", "--fullscreen", "--test-ads", "--help", "-h" })
         {
             Assert.Contains(option, LaunchOptionsParser.HelpText, StringComparison.Ordinal);
         }
