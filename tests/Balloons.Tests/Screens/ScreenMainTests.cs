@@ -96,6 +96,20 @@ public sealed class ScreenMainTests
         Assert.Same(scene.GameScreen, Game.UI.ActiveScreen);
     }
 
+    [Fact]
+    public void The_house_in_the_corner_of_the_game_leads_back_to_the_main_screen()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+
+        scene.Click(scene.GameScreen.Owner.FindChild("Home")!);
+        scene.Run(2f);
+
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Equal(["level_start Simple", "level_quit Simple"], scene.LevelEvents());
+    }
+
     /// <summary>The screen point of the middle of slot <paramref name="slot"/>, where its button stands.</summary>
     private static Vector2 SlotPoint(ScreensScene scene, int slot) => Centre + scene.Carousel._data[slot].position;
 }
