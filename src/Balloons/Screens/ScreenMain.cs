@@ -32,7 +32,8 @@ public class ScreenMain : ScreenBase, IAwake
     private readonly Action<BalloonPackButton> _onButtonPackClick;
     private readonly Action _playGame;
 
-    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game.
+    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game
+    // and a swipe cannot turn the chosen pack away; the carousel ignores drags meanwhile.
     private bool _leaving;
 
     public ScreenMain()
@@ -80,6 +81,7 @@ public class ScreenMain : ScreenBase, IAwake
         }
 
         _leaving = true;
+        _scroll.Enabled = false;
         if (session is not null)
         {
             session.BalloonPacks.Clear();
@@ -103,6 +105,7 @@ public class ScreenMain : ScreenBase, IAwake
             return;
         }
 
+        _scroll.Enabled = true;
         foreach (var button in _scroll.Items)
         {
             button.ResetControlls();
