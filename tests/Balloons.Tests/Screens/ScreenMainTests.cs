@@ -129,6 +129,23 @@ public sealed class ScreenMainTests
     }
 
     [Fact]
+    public void The_main_screen_allocates_nothing_per_frame_while_its_balloons_bob_and_it_turns()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        // One turn each way first, so that the pool of tweens has grown to what a turn needs.
+        scene.Carousel.Move(left: true);
+        scene.Run(1f);
+        scene.Carousel.Move(left: false);
+        scene.Run(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Carousel.Move(left: true);
+        scene.Run(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_house_in_the_corner_of_the_game_leads_back_to_the_main_screen()
     {
         using var scene = new ScreensScene(TestPacks.Create());
