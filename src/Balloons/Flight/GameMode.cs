@@ -29,7 +29,13 @@ public class GameMode : IDisposable
 
     public GameMode()
     {
-        data = Game.Get<DataGame>() ?? new DataGame();
+        var configured = Game.Get<DataGame>();
+        if (configured is null)
+        {
+            Log.Error("No DataGame is registered: the game has no balloons to release");
+        }
+
+        data = configured ?? new DataGame();
         screen = Game.Get<DataScreen>() ?? new DataScreen();
         session = Game.Get<DataSession>() ?? new DataSession();
         _onPop = OnPop;
@@ -112,6 +118,7 @@ public class GameMode : IDisposable
     /// <summary>A balloon from the pool, dressed with a random balloon of the packs, a depth and a size, and tracked.</summary>
     protected Balloon CreateBalloon()
     {
+        // A configuration without a balloon template cannot play at all; that is the author's error.
         var balloon = Game.BalloonPool.Spawn(data.Prefab!, Vector3.Zero).GetComponent<Balloon>()!;
         var picked = _balloons.GetRandom();
         balloon.SetData(picked, data.Effects.GetPopEffect(picked.Color));
