@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Storage;
 using Orrery.Sounds;
 using Sources;
@@ -22,7 +23,7 @@ internal sealed class GameFixture : IDisposable
         GameSounds.Prepare().Wait();
         // The sounds arrive from a worker thread; waiting for them keeps a test's own sound module in place.
         Assert.True(Host.RunUntil(
-            static () => Orrery.Game.GameState.Awakened && Scenes.ActiveSceneName == GameStartup.MainSceneName && Game.Sound is GameModuleSound,
+            static () => Orrery.Game.GameState.Awakened && SceneLoader.ActiveSceneName == GameStartup.MainSceneName && Game.Sound is GameModuleSound,
             maxFrames: 60));
     }
 

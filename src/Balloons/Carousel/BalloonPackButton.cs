@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using Orrery;
@@ -44,7 +44,7 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
     private GroupOpacity? _canvas;
 
     // The fade of the whole button, kept so that a jump, which stops every tween, can let it finish.
-    private Tween _fade;
+    private TweenHandle _fade;
     private float _fadeTarget = 1f;
 
     void IClickReceiver.OnClick(PointerEvent pointer) => OnClick(this);
@@ -137,7 +137,7 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
     }
 
     /// <summary>Fades the whole button in from transparent.</summary>
-    public Tween FadeIn(float time)
+    public TweenHandle FadeIn(float time)
     {
         var canvas = WholeButton();
         canvas.Alpha = 0f;
@@ -145,7 +145,7 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
         return _fade = Tweens.Fade(canvas, 1f, time);
     }
 
-    public Tween FadeOut(float time)
+    public TweenHandle FadeOut(float time)
     {
         _fadeTarget = 0f;
         return _fade = Tweens.Fade(WholeButton(), 0f, time);

@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Sources.Content;
 using Sources.Content.Sounds;
 

@@ -1,7 +1,9 @@
-using Engine;
-using Orrery;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Scenes;
 using Orrery.Processing;
 using Orrery.RemoteService;
+using Orrery;
 using Sources.Content;
 
 namespace Sources;
@@ -30,8 +32,8 @@ public static class GameStartup
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
         // The loading scene's few pictures are painted while the window opens.
         Scenery.Prepare();
-        Scenes.Register(LoadingSceneName, LoadingScene.Build);
-        Scenes.Register(MainSceneName, MainSceneContent.Build);
+        SceneLoader.Register(LoadingSceneName, LoadingScene.Build);
+        SceneLoader.Register(MainSceneName, MainSceneContent.Build);
     }
 
     private static StartupConfig CreateStartupConfig() => new()

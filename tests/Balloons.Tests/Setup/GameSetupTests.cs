@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Headless;
+using Engine.Scenes;
 using Engine.Storage;
 using Orrery.Data;
 using Sources;
