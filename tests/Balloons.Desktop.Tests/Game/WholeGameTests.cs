@@ -8,6 +8,7 @@ using Engine.Analytics;
 using Engine.Rendering;
 using Engine.UI;
 using Sources;
+using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Game;
 
@@ -18,7 +19,7 @@ namespace Balloons.Desktop.Tests.Game;
 /// </summary>
 [SupportedOSPlatform("linux")]
 [Collection(WindowCollection.Name)]
-public sealed class WholeGameTests(VirtualDisplay display)
+public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const int SampleRate = SoundProgram.SampleRate;
     private const int Audible = SoundProgram.Audible;
@@ -87,6 +88,7 @@ public sealed class WholeGameTests(VirtualDisplay display)
         var clock = Stopwatch.StartNew();
         WindowSteps.Press(display, Centre);
         WindowSteps.WaitUntil(() => LevelEvents(program).Count > 0, "a level starts", program);
+        output.WriteLine($"The level started {clock.Elapsed.TotalSeconds:F2} s after the press was sent");
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.8, 2.5);
         Assert.Equal(["level_start " + TurnedToPack], LevelEvents(program));
 
@@ -111,6 +113,7 @@ public sealed class WholeGameTests(VirtualDisplay display)
             popPeak = SoundProgram.Peak(pops.Stop());
         }
 
+        output.WriteLine($"Peak while popping: {popPeak}");
         Assert.True(popPeak > Audible, $"no pop was heard: peak {popPeak}");
         Assert.Contains(") on Balloon", program.ReadLog(), StringComparison.Ordinal);
         var inPlay = shots.Take("game-popping");
@@ -127,6 +130,7 @@ public sealed class WholeGameTests(VirtualDisplay display)
             clearPeak = SoundProgram.Peak(clear.Stop());
         }
 
+        output.WriteLine($"Peak after the back key: {clearPeak}");
         Assert.True(clearPeak > Audible, $"\"GameClear\" was not heard: peak {clearPeak}");
         Assert.Equal(["level_start " + TurnedToPack, "level_quit " + TurnedToPack], LevelEvents(program));
         Thread.Sleep(2000);
