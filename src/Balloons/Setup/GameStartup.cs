@@ -1,9 +1,9 @@
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scenes;
+using Orrery;
 using Orrery.Processing;
 using Orrery.RemoteService;
-using Orrery;
 using Sources.Content;
 
 namespace Sources;

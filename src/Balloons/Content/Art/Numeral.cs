@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sources.Content.Art;
 
@@ -54,6 +55,7 @@ public sealed class Numeral
         p.X >= _min.X - reach && p.Y >= _min.Y - reach && p.X <= _max.X + reach && p.Y <= _max.Y + reach;
 
     /// <summary>The distance from <paramref name="p"/> to the numeral's centre lines.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var nearest = float.MaxValue;
