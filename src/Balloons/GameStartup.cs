@@ -27,6 +27,7 @@ public static class GameStartup
     {
         Orrery.Game.FrameworkLogLevelOverride = logLevelOverride;
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
+        StartupHooks.AddAfterFirstScene(GameBalloon.Setup);
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
         Scenes.Register(LoadingSceneName, BuildLoadingScene);
         Scenes.Register(MainSceneName, BuildMainScene);
