@@ -117,6 +117,7 @@ public class WindowGate : WindowBase, IClickReceiver
         }
 
         correct = question.Correct;
+        Orrery.Game.Trace(Orrery.LogLevel.Debug, "Gate asks", question.A, "+", question.B, "with the answer at", correct);
         if (_result is not null)
         {
             Tweens.KillAll(_result);

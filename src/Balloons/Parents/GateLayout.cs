@@ -1,0 +1,76 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Sources.Content;
+using Sources.Content.Sounds;
+
+namespace Sources;
+
+/// <summary>
+/// The gate as the parents see it: the game dimmed behind a white rounded panel with a short title, the sum in large
+/// digits with a round slot where the result appears, a line saying what to do, and four big round answers.
+/// Positions are canvas units from the centre of the window.
+/// </summary>
+public static class GateLayout
+{
+    public const int AnswerCount = 4;
+
+    /// <summary>An answer's diameter: well above an eighth of the reference height (135).</summary>
+    public const int AnswerDiameter = 200;
+
+    public static readonly Vector2 PanelSize = new(1120f, 780f);
+
+    public static readonly Color AnswerColor = Color.FromHex("#1E88E5");
+
+    public static readonly Color ResultColor = Color.FromHex("#43A047");
+
+    private const float QuestionY = 150f;
+    private const float AnswerY = -200f;
+    private const float AnswerSpacing = 260f;
+    private const float DigitSize = 150f;
+    private const float SlotSize = 190f;
+
+    /// <summary>The centre of answer <paramref name="index"/>.</summary>
+    public static Vector2 AnswerPosition(int index) =>
+        new((index - ((AnswerCount - 1) / 2f)) * AnswerSpacing, AnswerY);
+
+    public static WindowGate Build(SceneObject root)
+    {
+        var window = UiParts.Fill(root, nameof(WindowGate));
+        UiParts.Picture(window, null, UiParts.Dim, receivesTouches: true);
+        var gate = window.AddComponent<WindowGate>();
+        gate.OpenSoundEffect = GameSounds.Open;
+        var panel = UiParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
+
+        UiParts.Text(UiParts.Box(panel, "Title", new Vector2(0f, 310f), new Vector2(1000f, 80f)), "For parents", 56f, UiParts.Ink, UiParts.Bold, "gate_title");
+        var first = Digits(panel, "A", -340f, "7");
+        Digits(panel, "Plus", -170f, "+");
+        var second = Digits(panel, "B", 0f, "8");
+        Digits(panel, "Equals", 170f, "=");
+
+        var slot = UiParts.Box(panel, "Slot", new Vector2(340f, QuestionY), new Vector2(SlotSize));
+        UiParts.Picture(slot, ShapeSprites.Circle((int)SlotSize), Color.FromHex("#ECEFF1"));
+        UiParts.Text(UiParts.Fill(slot, "Unknown"), "?", DigitSize * 0.8f, Color.FromHex("#90A4AE"), UiParts.Bold, null);
+        var result = UiParts.Fill(slot, "Result");
+        UiParts.Picture(result, ShapeSprites.Circle((int)SlotSize), ResultColor);
+        var resultGroup = result.AddComponent<GroupOpacity>();
+        var sum = UiParts.Text(UiParts.Fill(result, "Sum"), "15", DigitSize * 0.7f, Color.White, UiParts.Bold, null);
+
+        UiParts.Text(UiParts.Box(panel, "Prompt", new Vector2(0f, 10f), new Vector2(1000f, 60f)), "Tap the right answer to continue", 44f, UiParts.Ink.WithAlpha(0.8f), UiParts.Regular, "gate_prompt");
+
+        var answers = new Label[AnswerCount];
+        for (var i = 0; i < AnswerCount; i++)
+        {
+            var index = i;
+            var button = UiParts.Box(panel, "Answer" + i, AnswerPosition(i), new Vector2(AnswerDiameter));
+            answers[i] = UiParts.Text(UiParts.Fill(button, "Number"), "0", 110f, Color.White, UiParts.Bold, null);
+            UiParts.Button(button, ShapeSprites.Circle(AnswerDiameter), AnswerColor, answers[i].Owner, GameSounds.Click).OnClick += () => gate.SelectAnswer(index);
+        }
+
+        gate.Author(resultGroup, [first, second, sum], answers);
+        return gate;
+    }
+
+    private static Label Digits(SceneObject panel, string name, float x, string text) =>
+        UiParts.Text(UiParts.Box(panel, name, new Vector2(x, QuestionY), new Vector2(220f, 180f)), text, DigitSize, UiParts.Ink, UiParts.Bold, null);
+}

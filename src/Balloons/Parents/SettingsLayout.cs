@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Sources.Content;
+using Sources.Content.Sounds;
+
+namespace Sources;
+
+/// <summary>
+/// The settings screen as the parents see it: a calm pale sky, a round back button in the top-left corner, the
+/// title, a white card with four labelled sliders of whole steps from 0 to 5 (large thumbs, a dot per step, the value
+/// in digits), and the privacy policy as a plain text button below. Positions are canvas units.
+/// </summary>
+public static class SettingsLayout
+{
+    /// <summary>The back button's centre from the window's top-left corner.</summary>
+    public static readonly Vector2 BackPosition = new(110f, -100f);
+
+    public static readonly Vector2 CardPosition = new(0f, -30f);
+
+    public static readonly Vector2 CardSize = new(1400f, 680f);
+
+    /// <summary>A slider's track: its centre from the card's centre, and its length.</summary>
+    public const float SliderX = 230f;
+
+    public const float SliderLength = 680f;
+
+    /// <summary>The privacy button's centre above the window's bottom middle.</summary>
+    public static readonly Vector2 PrivacyPosition = new(0f, 110f);
+
+    public static readonly Color Background = Color.FromHex("#E3F6FF");
+
+    public static readonly Color Accent = Color.FromHex("#1E88E5");
+
+    private static readonly Color TrackColor = Color.FromHex("#CFD8DC");
+
+    private static readonly float[] RowY = [225f, 75f, -75f, -225f];
+
+    /// <summary>The centre of the given slider row (0 sound, 1 music, 2 speed, 3 size), from the card's centre.</summary>
+    public static float RowPosition(int row) => RowY[row];
+
+    public static ScreenSettings Build(SceneObject root)
+    {
+        var screenObject = UiParts.Fill(root, nameof(ScreenSettings));
+        UiParts.Picture(screenObject, null, Background, receivesTouches: true);
+        var screen = screenObject.AddComponent<ScreenSettings>();
+        screen.OpenSoundEffect = GameSounds.Open;
+
+        var back = UiParts.Box(screenObject, "Back", new Vector2(0f, 1f), BackPosition, new Vector2(140f));
+        var arrow = UiParts.Fill(back, "Arrow");
+        UiParts.Picture(arrow, ShapeSprites.LeftChevron(140), UiParts.Ink);
+        UiParts.Button(back, ShapeSprites.Circle(140), Color.White, arrow, GameSounds.Click).OnClick += static () => Game.UI?.BackScreen();
+
+        UiParts.Text(UiParts.Box(screenObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 110f)), "Settings", 80f, UiParts.Ink, UiParts.Bold, "settings_title");
+
+        var card = UiParts.Panel(screenObject, "Card", CardPosition, CardSize, 48f);
+        var sound = Row(card, 0, "Sounds", "settings_sound");
+        var music = Row(card, 1, "Music", "settings_music");
+        var speed = Row(card, 2, "Balloon speed", "settings_speed");
+        var size = Row(card, 3, "Balloon size", "settings_size");
+        screen.Author(sound, music, speed, size);
+
+        var privacy = UiParts.Box(screenObject, "Privacy", new Vector2(0.5f, 0f), PrivacyPosition, new Vector2(760f, 100f));
+        var link = UiParts.Text(UiParts.Fill(privacy, "Link"), "Privacy policy", 44f, Color.FromHex("#1565C0"), UiParts.Regular, "settings_privacy");
+        UiParts.Button(privacy, ShapeSprites.RoundedRectangle(760, 100, 50f), Color.White.WithAlpha(0f), link.Owner, GameSounds.Click).OnClick += screen.OnButtonPrivacy;
+        return screen;
+    }
+
+    private static Slider Row(SceneObject card, int row, string text, string key)
+    {
+        var y = RowY[row];
+        var name = text.Replace(" ", string.Empty, StringComparison.Ordinal);
+        var label = UiParts.Text(UiParts.Box(card, name + "Label", new Vector2(-420f, y), new Vector2(480f, 110f)), text, 52f, UiParts.Ink, UiParts.Regular, key);
+        label.Alignment = TextAlignment.MiddleLeft;
+
+        var sliderObject = UiParts.Box(card, name, new Vector2(SliderX, y), new Vector2(SliderLength, 140f));
+        UiParts.Picture(sliderObject, null, Color.White.WithAlpha(0f), receivesTouches: true);
+        Bar(sliderObject, "Track", TrackColor, 1f);
+        var fill = Bar(sliderObject, "Fill", Accent, 0f);
+        var dots = new Image[ScreenSettings.SLIDER_SIZE + 1];
+        for (var i = 0; i < dots.Length; i++)
+        {
+            var dot = UiParts.Box(sliderObject, "Step" + i, new Vector2((float)i / ScreenSettings.SLIDER_SIZE, 0.5f), Vector2.Zero, new Vector2(40f));
+            dots[i] = UiParts.Picture(dot, ShapeSprites.Circle(40), TrackColor);
+        }
+
+        var handle = UiParts.Box(sliderObject, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f));
+        UiParts.Picture(handle, ShapeSprites.Circle(100), Accent);
+        UiParts.Picture(UiParts.Box(handle, "Inner", Vector2.Zero, new Vector2(52f)), ShapeSprites.Circle(52), Color.White);
+
+        var value = UiParts.Text(UiParts.Box(card, name + "Value", new Vector2(630f, y), new Vector2(110f, 110f)), "0", 60f, UiParts.Ink, UiParts.Bold, null);
+        var slider = sliderObject.AddComponent<Slider>();
+        slider.MaxValue = ScreenSettings.SLIDER_SIZE;
+        slider.WholeNumbers = true;
+        slider.Fill = fill;
+        slider.Handle = handle.GetComponent<RectLayout>();
+        slider.ValueChanged += shown => ShowSteps(shown, value, dots);
+        ShowSteps(0f, value, dots);
+        return slider;
+    }
+
+    /// <summary>The value in digits, and the dots up to it in the accent colour.</summary>
+    private static void ShowSteps(float shown, Label value, Image[] dots)
+    {
+        value.Text = ((int)shown).ToString(CultureInfo.InvariantCulture);
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i].Color = i <= shown ? Accent : TrackColor;
+        }
+    }
+
+    private static RectLayout Bar(SceneObject slider, string name, Color color, float end)
+    {
+        var bar = new SceneObject(name);
+        bar.SetParent(slider);
+        var layout = bar.AddComponent<RectLayout>();
+        layout.AnchorMin = new Vector2(0f, 0.5f);
+        layout.AnchorMax = new Vector2(end, 0.5f);
+        layout.SizeDelta = new Vector2(0f, 24f);
+        UiParts.Picture(bar, null, color);
+        return layout;
+    }
+}
