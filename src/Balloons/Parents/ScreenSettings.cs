@@ -1,4 +1,3 @@
-using Engine.Platform;
 using Engine.UI;
 using Orrery.UI;
 
@@ -61,13 +60,7 @@ public class ScreenSettings : ScreenBase
     }
 
     /// <summary>Opens the privacy policy; the gate was passed on the way here.</summary>
-    public void OnButtonPrivacy()
-    {
-        if (Game.Get<DataGame>() is { } data)
-        {
-            AppServices.OpenUrl(data.Links.PrivacyPolicy);
-        }
-    }
+    public void OnButtonPrivacy() => PrivacyPolicy.Open();
 
     protected override void OnStarted()
     {

@@ -55,10 +55,10 @@ public static class SettingsLayout
         UiParts.Text(UiParts.Box(screenObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 110f)), "Settings", 80f, UiParts.Ink, UiParts.Bold, "settings_title");
 
         var card = UiParts.Panel(screenObject, "Card", CardPosition, CardSize, 48f);
-        var sound = Row(card, 0, "Sounds", "settings_sound");
-        var music = Row(card, 1, "Music", "settings_music");
-        var speed = Row(card, 2, "Balloon speed", "settings_speed");
-        var size = Row(card, 3, "Balloon size", "settings_size");
+        var sound = Row(card, 0, "Sound", "Sounds", "settings_sound");
+        var music = Row(card, 1, "Music", "Music", "settings_music");
+        var speed = Row(card, 2, "Speed", "Balloon speed", "settings_speed");
+        var size = Row(card, 3, "Size", "Balloon size", "settings_size");
         screen.Author(sound, music, speed, size);
 
         var privacy = UiParts.Box(screenObject, "Privacy", new Vector2(0.5f, 0f), PrivacyPosition, new Vector2(760f, 100f));
@@ -67,10 +67,9 @@ public static class SettingsLayout
         return screen;
     }
 
-    private static Slider Row(SceneObject card, int row, string text, string key)
+    private static Slider Row(SceneObject card, int row, string name, string text, string key)
     {
         var y = RowY[row];
-        var name = text.Replace(" ", string.Empty, StringComparison.Ordinal);
         var label = UiParts.Text(UiParts.Box(card, name + "Label", new Vector2(-420f, y), new Vector2(480f, 110f)), text, 52f, UiParts.Ink, UiParts.Regular, key);
         label.Alignment = TextAlignment.MiddleLeft;
 

@@ -61,6 +61,13 @@ public sealed class GameLoop
         UpdateScreen();
         Input.State.BeginFrame();
         _backend.PollInput(Input.State);
+        var closeRequested = _backend.CloseRequested;
+        var closeIsBack = AppServices.CloseRequestIsBack;
+        if (closeRequested && closeIsBack)
+        {
+            Input.State.Press(Key.Escape);
+        }
+
         DeliverWindowChanges();
         RunFixedSteps();
         World.RunStarts();
@@ -76,7 +83,7 @@ public sealed class GameLoop
         World.EndOfFrame.Run(static c => c.CallEndOfFrame());
         World.Routines.RunEndOfFramePass();
         World.RunDestroys();
-        if (AppServices.QuitRequested || _backend.CloseRequested)
+        if (AppServices.QuitRequested || (closeRequested && !closeIsBack))
         {
             Quit();
         }

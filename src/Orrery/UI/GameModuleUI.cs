@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Engine.Logging;
+using Engine.Platform;
 using Orrery.Modules;
 using Orrery.UI.Core;
 
@@ -11,7 +12,8 @@ namespace Orrery.UI;
 /// below it (inactive ones too, in hierarchy order), deactivates all but <see cref="StartScreen"/>, and registers
 /// them and itself with the core, where it takes the placeholder's place. It shows the start screen when the
 /// framework awakens it, closes the topmost window or goes back one screen on the back key (Escape) unless the UI is
-/// blocked, and passes the safe area to every component at the first fixed step and whenever it changes.
+/// blocked, and passes the safe area to every component at the first fixed step and whenever it changes. While it
+/// runs, the window's close request counts as the back key, so that leaving goes through the screens' own way out.
 /// </summary>
 public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 {
@@ -137,6 +139,7 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 
         core?.Add(this);
         GameServiceLocator.Ticks?.Add(this);
+        AppServices.CloseRequestIsBack = true;
     }
 
     /// <summary>Passes a new safe area to every component.</summary>
@@ -156,6 +159,10 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
         _lastSafeArea = safeArea;
     }
 
-    /// <summary>Leaves the frame ticks with its scene.</summary>
-    protected override void OnDestroyed() => GameServiceLocator.Ticks?.Remove(this);
+    /// <summary>Leaves the frame ticks with its scene, and gives the close request back to the platform.</summary>
+    protected override void OnDestroyed()
+    {
+        GameServiceLocator.Ticks?.Remove(this);
+        AppServices.CloseRequestIsBack = false;
+    }
 }

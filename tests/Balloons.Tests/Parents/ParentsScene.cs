@@ -1,5 +1,7 @@
 using Engine;
+using Balloons.Tests.Screens;
 using Engine.Logging;
+using Engine.Platform;
 using Engine.UI;
 using Orrery;
 using Orrery.Modules;
@@ -9,27 +11,30 @@ using Sources;
 namespace Balloons.Tests.Parents;
 
 /// <summary>
-/// A started framework and game set-up whose scene holds the UI module with a plain start screen "Home" and the
-/// parents' side as the game lays it out, with a sound module and an ads module that record what they are asked.
+/// A started framework and game set-up whose scene holds the UI module with the game's screens (built from
+/// <see cref="TestPacks"/>, with a privacy address) and the parents' side as the game lays them out, a sound module
+/// and an ads module that record what they are asked, and a browser that records the addresses it is given.
 /// </summary>
 internal sealed class ParentsScene : IDisposable
 {
     private const string SceneName = "ParentsTest";
 
-    public ParentsScene(bool defaultClips = true)
+    public const string PrivacyAddress = "https://example.org/privacy";
+
+    /// <param name="author">Adds more components under the UI's root before the module starts.</param>
+    public ParentsScene(Action<SceneObject>? author = null)
     {
         Log.EchoToConsole = false;
         Host = new HeadlessHost(seed: 7);
         Orrery.Game.ResetForTests();
+        AppServices.UrlOpener = Browser;
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
         Resources.Register(StartupConfig.ResourceName, static () => new StartupConfig { Name = StartupConfig.ResourceName });
-        Scenes.Register(SceneName, () => Build(defaultClips));
+        Scenes.Register(SceneName, () => Build(author));
         Host.Start(SceneName);
         Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 20));
-        GameBalloon.Setup();
         Sources.Game.Add(Sound);
-        Sources.Game.Add(Ads);
-        Host.RunFrames(30);
+        Host.RunFrames(90);
     }
 
     public HeadlessHost Host { get; }
@@ -40,7 +45,9 @@ internal sealed class ParentsScene : IDisposable
 
     public GameModuleUI Module { get; private set; } = null!;
 
-    public ScreenBase Home { get; private set; } = null!;
+    public ScreenMain Main { get; private set; } = null!;
+
+    public RecordingBrowser Browser { get; } = new();
 
     public WindowGate Gate => Module.Get<WindowGate>()!;
 
@@ -87,23 +94,33 @@ internal sealed class ParentsScene : IDisposable
         Orrery.Game.ResetForTests();
     }
 
-    private void Build(bool defaultClips)
+    private void Build(Action<SceneObject>? author)
     {
+        var data = TestPacks.Create();
+        data.Links.PrivacyPolicy = PrivacyAddress;
+        Orrery.Game.Core.Add(data);
+        GameBalloon.Setup();
+        Orrery.Game.Core.Add(Ads);
         var root = new SceneObject("UI");
         root.AddComponent<Canvas>();
         Module = root.AddComponent<GameModuleUI>();
-        if (defaultClips)
-        {
-            Module.ClipShow = DefaultUiClips.Show();
-            Module.ClipHide = DefaultUiClips.Hide();
-        }
-
-        var home = new SceneObject("Home");
-        home.SetParent(root);
-        home.AddComponent<RectLayout>().FillParent();
-        Home = home.AddComponent<ScreenBase>();
-        Module.StartScreen = Home;
+        Module.ClipShow = DefaultUiClips.Show();
+        Module.ClipHide = DefaultUiClips.Hide();
+        Main = GameScreens.Build(root, data);
+        Module.StartScreen = Main;
         ParentsLayout.Build(root);
+        author?.Invoke(root);
+    }
+}
+
+internal sealed class RecordingBrowser : IUrlOpener
+{
+    public List<string> Opened { get; } = [];
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return true;
     }
 }
 
@@ -118,43 +135,4 @@ internal sealed class RecordingSound : IGameSound
         Played.Add(clip);
         return 0f;
     }
-}
-
-internal sealed class RecordingAds : IGameAds
-{
-    public event AdsStateCallback? OnShow
-    {
-        add { }
-        remove { }
-    }
-
-    public event AdsStateCallback? OnClose
-    {
-        add { }
-        remove { }
-    }
-
-    public event BannerStateCallback? OnBannerState
-    {
-        add { }
-        remove { }
-    }
-
-    public event RewardedChangeState? OnRewardedState
-    {
-        add { }
-        remove { }
-    }
-
-    public List<string> Calls { get; } = [];
-
-    public bool IsBannerShown => Calls.Count > 0 && Calls[^1] == "show banner";
-
-    public Type ServiceInterface => typeof(IGameAds);
-
-    public void ShowInterstitial() => Calls.Add("interstitial");
-
-    public void ShowBanner() => Calls.Add("show banner");
-
-    public void HideBanner() => Calls.Add("hide banner");
 }

@@ -63,7 +63,7 @@ public sealed class WindowGateTests
         scene.Host.RunFrames(60);
         Assert.Equal(staysOpen, gate.Owner.ActiveSelf);
         Assert.Equal(0, successes);
-        Assert.Same(scene.Home, scene.Module.ActiveScreen);
+        Assert.Same(scene.Main, scene.Module.ActiveScreen);
     }
 
     [Fact]

@@ -129,6 +129,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_close_request_the_game_takes_as_back_is_a_press_of_escape_in_that_frame_and_does_not_quit()
+    {
+        using var host = new HeadlessHost().Start();
+        Engine.Platform.AppServices.CloseRequestIsBack = true;
+        var pressed = new List<bool>();
+
+        host.Backend.CloseRequested = true;
+        host.Step();
+        pressed.Add(Input.KeyPressed(Key.Escape));
+        host.Backend.CloseRequested = false;
+        host.Step();
+        pressed.Add(Input.KeyPressed(Key.Escape));
+
+        Assert.Equal([true, false], pressed);
+        Assert.True(host.Loop.IsRunning);
+    }
+
+    [Fact]
     public void An_exception_in_one_component_is_logged_and_the_others_go_on()
     {
         using var host = new HeadlessHost().Start();
