@@ -22,7 +22,7 @@ public static class SettingsLayout
     public static readonly Vector2 CardSize = new(1400f, 680f);
 
     /// <summary>A slider's track: its centre from the card's centre, and its length.</summary>
-    public const float SliderX = 230f;
+    public const float SliderX = 200f;
 
     public const float SliderLength = 680f;
 
@@ -88,7 +88,7 @@ public static class SettingsLayout
         UiParts.Picture(handle, ShapeSprites.Circle(100), Accent);
         UiParts.Picture(UiParts.Box(handle, "Inner", Vector2.Zero, new Vector2(52f)), ShapeSprites.Circle(52), Color.White);
 
-        var value = UiParts.Text(UiParts.Box(card, name + "Value", new Vector2(630f, y), new Vector2(110f, 110f)), "0", 60f, UiParts.Ink, UiParts.Bold, null);
+        var value = UiParts.Text(UiParts.Box(card, name + "Value", new Vector2(600f, y), new Vector2(110f, 110f)), "0", 60f, UiParts.Ink, UiParts.Bold, null);
         var slider = sliderObject.AddComponent<Slider>();
         slider.MaxValue = ScreenSettings.SLIDER_SIZE;
         slider.WholeNumbers = true;
