@@ -34,6 +34,8 @@ internal sealed class DesktopProcess : IDisposable
 
     public TimeSpan Elapsed => _clock.Elapsed;
 
+    public bool HasExited => _process.HasExited;
+
     /// <summary>Starts the program with <paramref name="arguments"/>, adding --data-dir unless <paramref name="withDataDirectory"/>
     /// is false; <paramref name="environment"/> gives extra variables for the data folder made for the run.</summary>
     public static DesktopProcess Start(

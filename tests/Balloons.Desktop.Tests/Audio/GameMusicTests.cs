@@ -22,7 +22,7 @@ public sealed class GameMusicTests(VirtualDisplay display)
         using var program = Start(server, ["--quit-after", "2"], storedOptions: """{"_soundMute":true}""");
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
-        var peak = Peak(recorder.Stop());
+        var peak = SoundRecorder.Peak(recorder.Stop());
 
         Assert.True(peak > Audible, $"peak {peak}");
         Assert.DoesNotContain("No sound device", program.ReadLog(), StringComparison.Ordinal);
@@ -41,14 +41,14 @@ public sealed class GameMusicTests(VirtualDisplay display)
         {
             muted.WaitUntilRecording();
             Thread.Sleep(1500);
-            mutedPeak = Peak(muted.Stop());
+            mutedPeak = SoundRecorder.Peak(muted.Stop());
         }
 
         using var unmuted = server.Record(SampleRate);
         unmuted.WaitUntilRecording();
         WindowSteps.Press(display, WindowSteps.MusicToggle());
         Thread.Sleep(1500);
-        var unmutedPeak = Peak(unmuted.Stop());
+        var unmutedPeak = SoundRecorder.Peak(unmuted.Stop());
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
         Assert.True(mutedPeak < Audible, $"muted, yet a peak of {mutedPeak}");
@@ -68,15 +68,4 @@ public sealed class GameMusicTests(VirtualDisplay display)
             variables["DISPLAY"] = display.Name;
             return variables;
         });
-
-    private static int Peak(short[] recording)
-    {
-        var peak = 0;
-        foreach (var sample in recording)
-        {
-            peak = Math.Max(peak, Math.Abs((int)sample));
-        }
-
-        return peak;
-    }
 }
