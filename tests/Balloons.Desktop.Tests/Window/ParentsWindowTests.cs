@@ -5,6 +5,7 @@ using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
 using Balloons.Desktop.Tests.Audio;
 using Sources;
+using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -12,7 +13,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// and the ways out of the game, driven by mouse, keys and the window manager's close request.</summary>
 [SupportedOSPlatform("linux")]
 [Collection(WindowCollection.Name)]
-public sealed partial class ParentsWindowTests(VirtualDisplay display)
+public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const int SampleRate = 44100;
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
@@ -26,16 +27,16 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display)
 
         var first = OpenGate(program, 1);
         WindowSteps.Press(display, Answer((first + 1) % GateLayout.AnswerCount));
-        WindowSteps.WaitUntilLogged(program, "UI (WindowGate) OnHide");
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnHide");
         Thread.Sleep(500);
-        Assert.DoesNotContain("UI (ScreenSettings) OnShow", program.ReadLog(), StringComparison.Ordinal);
+        Assert.DoesNotContain("UI ( ScreenSettings ) OnShow", program.ReadLog(), StringComparison.Ordinal);
 
         var second = OpenGate(program, 2);
         var clock = Stopwatch.StartNew();
         WindowSteps.Press(display, Answer(second));
-        WindowSteps.WaitUntil(() => Count(program, "UI (WindowGate) OnHide") == 2, "the gate closes", program);
+        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowGate ) OnHide") == 2, "the gate closes", program);
         var closedAfter = clock.Elapsed;
-        WindowSteps.WaitUntilLogged(program, "UI (ScreenSettings) OnShow");
+        WindowSteps.WaitUntilLogged(program, "UI ( ScreenSettings ) OnShow");
         // The press lasts 0.1 s before its release is the tap, and the gate acts 0.2 s after the tap.
         Assert.InRange(closedAfter, TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(1.5));
         Thread.Sleep(600);
@@ -45,10 +46,11 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display)
         WindowSteps.Press(display, MusicStep(1));
         var quiet = Listen(server);
 
+        output.WriteLine($"gate closed {closedAfter.TotalSeconds:F2} s after the press; music peaks {loud} at 5, {quiet} at 1");
         Assert.True(loud > 1000, $"the music at full volume peaks at only {loud}");
         Assert.True(quiet < loud * 0.6f, $"the music at a fifth of its volume peaks at {quiet}, at full volume at {loud}");
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => Count(program, "UI (ScreenMain) OnShow") == 2, "back leads to the main screen", program);
+        WindowSteps.WaitUntil(() => Count(program, "UI ( ScreenMain ) OnShow") == 2, "back leads to the main screen", program);
         Assert.False(program.HasExited);
     }
 
@@ -59,16 +61,18 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display)
         WindowSteps.WaitUntilShown(program);
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntilLogged(program, "UI (WindowExit) OnShow");
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntilLogged(program, "UI (WindowExit) OnHide");
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnHide");
+        // Until its hide has finished the window is still open, and back would close it again.
+        Thread.Sleep(500);
 
         CloseRequest.Send(display.Name, ulong.Parse(WindowSteps.WindowId(display), CultureInfo.InvariantCulture));
-        WindowSteps.WaitUntil(() => Count(program, "UI (WindowExit) OnShow") == 2, "the close request opens the exit window", program);
+        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowExit ) OnShow") == 2, "the close request opens the exit window", program);
         Thread.Sleep(1000);
         Assert.False(program.HasExited);
         WindowSteps.Press(display, Centre(ExitLayout.CancelPosition));
-        WindowSteps.WaitUntil(() => Count(program, "UI (WindowExit) OnHide") == 2, "no closes the exit window", program);
+        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowExit ) OnHide") == 2, "no closes the exit window", program);
 
         foreach (var key in new[] { "a", "space", "Return", "Left", "Up", "F1", "F4", "Tab", "q" })
         {
@@ -77,10 +81,10 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display)
 
         Thread.Sleep(500);
         Assert.False(program.HasExited);
-        Assert.Equal(2, Count(program, "UI (WindowExit) OnShow"));
+        Assert.Equal(2, Count(program, "UI ( WindowExit ) OnShow"));
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => Count(program, "UI (WindowExit) OnShow") == 3, "Escape opens the exit window again", program);
+        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowExit ) OnShow") == 3, "Escape opens the exit window again", program);
         Thread.Sleep(400);
         WindowSteps.Press(display, Centre(ExitLayout.ExitPosition));
 
