@@ -55,6 +55,21 @@ public sealed class ScreenSettingsTests
         Assert.Same(settings, scene.Module.ActiveScreen);
     }
 
+    [Fact]
+    public void Every_text_of_the_parents_side_is_one_of_the_game_texts()
+    {
+        using var scene = new ParentsScene();
+        var keys = Sources.Content.GameTexts.Create().words.Select(static word => word.key).ToHashSet();
+        var used = new List<string>();
+        foreach (var part in new Engine.Component[] { scene.Settings, scene.Gate, scene.Exit })
+        {
+            used.AddRange(part.Owner.GetComponentsInChildren<Orrery.Localization.Localize>(includeInactive: true).Select(static text => text.key));
+        }
+
+        Assert.Equal(11, used.Count);
+        Assert.All(used, key => Assert.Contains(key, keys));
+    }
+
     private static ScreenSettings Show(ParentsScene scene)
     {
         scene.Module.Show<ScreenSettings>();
