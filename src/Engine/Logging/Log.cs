@@ -33,39 +33,52 @@ public static class Log
 
     /// <summary>
     /// Starts writing every line to log.txt in <paramref name="dataDirectory"/>; the previous run's log is kept as
-    /// log.prev.txt. If the file cannot be opened, the log goes on without it.
+    /// log.prev.txt. If the previous log cannot be kept, this run's log replaces it; if the file cannot be opened,
+    /// the log goes on without it. Either failure is logged as a warning saying what is wrong.
     /// </summary>
     public static void OpenFile(string dataDirectory)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
-        string? failure = null;
+        var path = Path.Combine(dataDirectory, FileName);
+        var previousPath = Path.Combine(dataDirectory, PreviousFileName);
+        var failures = new List<string>(2);
         lock (Gate)
         {
             CloseFileLocked();
             try
             {
                 Directory.CreateDirectory(dataDirectory);
-                var path = Path.Combine(dataDirectory, FileName);
                 if (File.Exists(path))
                 {
-                    File.Move(path, Path.Combine(dataDirectory, PreviousFileName), overwrite: true);
+                    File.Move(path, previousPath, overwrite: true);
                 }
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                failures.Add($"The previous log cannot be kept as '{previousPath}' ({Problem(previousPath, exception)}); this run's log replaces it");
+            }
 
+            try
+            {
                 var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
                 // Flushing every line keeps the log complete when the process crashes.
                 _file = new StreamWriter(stream) { AutoFlush = true };
             }
             catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
             {
-                failure = $"The log file cannot be opened in '{dataDirectory}': {exception.Message}";
+                failures.Add($"The log file '{path}' cannot be opened ({Problem(path, exception)}); the log goes on without it");
             }
         }
 
-        if (failure is not null)
+        foreach (var failure in failures)
         {
             Warning(failure);
         }
     }
+
+    // The runtime reports a directory in the way as a denied access, which sends the reader to the permissions.
+    private static string Problem(string path, Exception exception) =>
+        Directory.Exists(path) ? "it is a directory" : exception.Message;
 
     /// <summary>Flushes and closes the log file; later lines go to the console only.</summary>
     public static void CloseFile()
@@ -83,14 +96,7 @@ public static class Log
         {
             if (EchoToConsole)
             {
-                if (kind == LogKind.Info)
-                {
-                    Console.Out.WriteLine(message);
-                }
-                else
-                {
-                    Console.Error.WriteLine(Prefixed(kind, message));
-                }
+                WriteToConsole(kind, message);
             }
 
             try
@@ -105,6 +111,26 @@ public static class Log
         }
 
         Written?.Invoke(kind, message);
+    }
+
+    private static void WriteToConsole(LogKind kind, string message)
+    {
+        try
+        {
+            if (kind == LogKind.Info)
+            {
+                Console.Out.WriteLine(message);
+            }
+            else
+            {
+                Console.Error.WriteLine(Prefixed(kind, message));
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // A console that is full (IOException) or closed (reported as a denied access) must not take the game
+            // down; the file still has the line.
+        }
     }
 
     private static string Prefixed(LogKind kind, string message) => "[" + Label(kind) + "] " + message;

@@ -34,16 +34,27 @@ public static class RecordJson
 
     /// <summary>
     /// Overwrites the fields of <paramref name="record"/> whose keys are present in <paramref name="json"/>; unknown
-    /// keys are ignored and a value of the wrong type leaves its field as it was. Returns false, changing nothing,
-    /// when the text is not a JSON object.
+    /// keys are ignored, and a value that does not fit its field (of the wrong type, null, a number the enum does not
+    /// name, a string that is not valid Unicode) leaves the field as it was, with a warning. Returns false, changing
+    /// nothing, when the text is not a JSON object. Then calls <see cref="IReadCallback.OnAfterRead"/>.
     /// </summary>
     public static bool Overwrite(string json, object record)
     {
         ArgumentNullException.ThrowIfNull(json);
         ArgumentNullException.ThrowIfNull(record);
+        JsonDocument document;
         try
         {
-            using var document = JsonDocument.Parse(json);
+            document = JsonDocument.Parse(json);
+        }
+        catch (Exception exception) when (exception is JsonException or ArgumentException)
+        {
+            // ArgumentException: the text holds half of a surrogate pair, which has no UTF-8 form to parse.
+            return false;
+        }
+
+        using (document)
+        {
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 return false;
@@ -51,10 +62,6 @@ public static class RecordJson
 
             RecordValue.OverwriteRecord(document.RootElement, record);
             return true;
-        }
-        catch (JsonException)
-        {
-            return false;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Engine.Logging;
 
 namespace Engine.Records;
 
@@ -74,19 +75,16 @@ internal static class RecordValue
         writer.WriteEndObject();
     }
 
-    /// <summary>Reads <paramref name="json"/> as a value of <paramref name="type"/>; false when it is not one.</summary>
+    /// <summary>
+    /// Reads <paramref name="json"/> as a value of <paramref name="type"/>; false when it is not one. Null is never
+    /// one: a field or list that was null when written is read back as its default.
+    /// </summary>
     public static bool TryRead(JsonElement json, Type type, object? current, out object? value)
     {
         value = current;
         if (json.ValueKind == JsonValueKind.Null)
         {
-            if (type.IsValueType)
-            {
-                return false;
-            }
-
-            value = null;
-            return true;
+            return false;
         }
 
         if (type == typeof(bool))
@@ -96,7 +94,7 @@ internal static class RecordValue
 
         if (type == typeof(string))
         {
-            return json.ValueKind == JsonValueKind.String && Set(json.GetString(), out value);
+            return json.ValueKind == JsonValueKind.String && TryReadString(json, out value);
         }
 
         if (json.ValueKind == JsonValueKind.Number)
@@ -120,19 +118,53 @@ internal static class RecordValue
         return false;
     }
 
-    /// <summary>Overwrites the fields of <paramref name="record"/> present in <paramref name="json"/>; a value of the
-    /// wrong type leaves its field as it was.</summary>
+    /// <summary>Overwrites the fields of <paramref name="record"/> present in <paramref name="json"/>; a value that
+    /// does not fit its field leaves the field as it was, with a warning naming the key.</summary>
     public static void OverwriteRecord(JsonElement json, object record)
     {
-        foreach (var field in RecordLayout.FieldsOf(record.GetType()))
+        var type = record.GetType();
+        foreach (var field in RecordLayout.FieldsOf(type))
         {
-            if (json.TryGetProperty(field.Name, out var property)
-                && TryRead(property, field.FieldType, field.GetValue(record), out var value))
+            if (!json.TryGetProperty(field.Name, out var property))
+            {
+                continue;
+            }
+
+            if (TryRead(property, field.FieldType, field.GetValue(record), out var value))
             {
                 field.SetValue(record, value);
             }
+            else
+            {
+                Log.Warning($"The stored '{field.Name}' of {type.FullName} {Misfit(property, field.FieldType)}; the field keeps its value");
+            }
+        }
+
+        if (record is IReadCallback callback)
+        {
+            callback.OnAfterRead();
         }
     }
+
+    private static string Misfit(JsonElement json, Type type)
+    {
+        if (json.ValueKind == JsonValueKind.Null)
+        {
+            return "is null";
+        }
+
+        if (type == typeof(string) && json.ValueKind == JsonValueKind.String)
+        {
+            return "is not valid Unicode text";
+        }
+
+        return type.IsEnum && json.ValueKind == JsonValueKind.Number
+            ? $"is {json.GetRawText()}, not a value of {type.Name}"
+            : $"is not of the field's type ({TypeName(type)})";
+    }
+
+    private static string TypeName(Type type) =>
+        ElementType(type) is { } element ? "list of " + TypeName(element) : type.Name;
 
     private static Type? ElementType(Type type)
     {
@@ -218,7 +250,7 @@ internal static class RecordValue
         value = null;
         if (Enum.GetUnderlyingType(type) == typeof(ulong))
         {
-            return json.TryGetUInt64(out var unsigned) && Set(Enum.ToObject(type, unsigned), out value);
+            return json.TryGetUInt64(out var unsigned) && IsValueOf(type, Enum.ToObject(type, unsigned), out value);
         }
 
         if (!json.TryGetInt64(out var number))
@@ -228,7 +260,29 @@ internal static class RecordValue
 
         var result = Enum.ToObject(type, number);
         // Enum.ToObject wraps values that do not fit the underlying type; such a value is not this enum's.
-        return ((IConvertible)result).ToInt64(CultureInfo.InvariantCulture) == number && Set(result, out value);
+        return ((IConvertible)result).ToInt64(CultureInfo.InvariantCulture) == number && IsValueOf(type, result, out value);
+    }
+
+    // A number the enum does not name is not one of its values, though the runtime would hold it.
+    private static bool IsValueOf(Type type, object result, out object? value)
+    {
+        value = result;
+        return Enum.IsDefined(type, result);
+    }
+
+    private static bool TryReadString(JsonElement json, out object? value)
+    {
+        try
+        {
+            value = json.GetString();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            // An escaped half of a surrogate pair is no text.
+            value = null;
+            return false;
+        }
     }
 
     private static bool TryReadList(JsonElement json, Type type, Type element, out object? value)

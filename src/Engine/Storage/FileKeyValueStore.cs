@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Unicode;
 using Engine.Logging;
 
 namespace Engine.Storage;
@@ -8,13 +9,19 @@ namespace Engine.Storage;
 /// <summary>
 /// A store kept in store.json in the data directory: one JSON object of string keys to string values, read once
 /// when the store is created and replaced atomically by <see cref="Flush"/>. A file that cannot be read as such an
-/// object is moved aside, never overwritten, and the store starts empty.
+/// object is moved aside, never overwritten, and the store starts empty. A file that cannot be read at all (no
+/// permission, a directory, a device or pipe) is reported and left alone: the store starts empty and never saves.
 /// </summary>
 public sealed class FileKeyValueStore : IKeyValueStore
 {
     public const string FileName = "store.json";
 
     private const int MaxBadFileSuffix = 100;
+
+    /// <summary>Far above any real store; a larger file is not one, and reading it all could exhaust memory.</summary>
+    private const int MaxFileBytes = 64 * 1024 * 1024;
+
+    private const string NotAnObjectOfStrings = "it is not a JSON object of strings";
 
     private static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -28,8 +35,8 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly string _path;
     private bool _changed;
 
-    // Set when a bad file could not be moved aside: writing would destroy it.
-    private bool _mustNotWrite;
+    // Why the file on disk must not be replaced (it was not read, or not moved aside), or null when it may be.
+    private string? _notSavedReason;
 
     public FileKeyValueStore(string dataDirectory, TimeProvider? timeProvider = null)
     {
@@ -78,13 +85,14 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         }
 
-        if (_mustNotWrite)
+        if (_notSavedReason is not null)
         {
-            Log.Error($"The store is not saved: '{_path}' could not be moved aside and would be overwritten");
+            Log.Error($"The store is not saved: {_notSavedReason}");
             return;
         }
 
-        var temporaryPath = _path + ".tmp";
+        // Named for this process, so that two processes on one folder never write or delete each other's.
+        var temporaryPath = _path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         try
         {
             Directory.CreateDirectory(_directory);
@@ -120,31 +128,68 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void Load(TimeProvider timeProvider)
     {
-        if (!File.Exists(_path))
+        switch (PathKinds.Of(_path))
         {
+            case PathKind.Missing:
+                return;
+            case PathKind.Directory:
+                LeaveAlone($"'{_path}' is a directory, not a file");
+                return;
+            case PathKind.Special:
+                LeaveAlone($"'{_path}' is not a regular file but a device, pipe or socket (perhaps through a link)");
+                return;
+        }
+
+        byte[]? bytes;
+        try
+        {
+            bytes = ReadAll();
+        }
+        catch (UnauthorizedAccessException)
+        {
+            LeaveAlone($"'{_path}' cannot be read: permission denied");
+            return;
+        }
+        catch (IOException exception)
+        {
+            LeaveAlone($"'{_path}' cannot be read: {exception.Message}");
             return;
         }
 
-        string problem;
-        try
+        var problem = bytes is null ? $"it is larger than {MaxFileBytes / (1024 * 1024)} MiB" : TryParse(bytes, _values);
+        if (problem is null)
         {
-            if (TryParse(File.ReadAllBytes(_path), _values))
-            {
-                return;
-            }
-
-            problem = "it is not a JSON object of strings";
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = exception.Message;
+            return;
         }
 
         _values.Clear();
         MoveAside(problem, timeProvider.GetUtcNow());
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, string> values)
+    /// <summary>The whole file, or null when it is larger than any store.</summary>
+    private byte[]? ReadAll()
+    {
+        using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        if (stream.Length > MaxFileBytes)
+        {
+            return null;
+        }
+
+        // A file that grows while it is read is read up to the length it had; the parser finds it incomplete.
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    // A file that was not read may hold the user's settings: it is neither moved nor saved over.
+    private void LeaveAlone(string reason)
+    {
+        Log.Error($"The store {reason}; it is left as it is, and the game runs on default settings without saving them");
+        _notSavedReason = reason;
+    }
+
+    /// <summary>Reads the file's object of strings into <paramref name="values"/>; returns what is wrong with it, or null.</summary>
+    private static string? TryParse(byte[] bytes, Dictionary<string, string> values)
     {
         ReadOnlyMemory<byte> json = bytes;
         if (json.Span.StartsWith("\uFEFF"u8))
@@ -152,29 +197,39 @@ public sealed class FileKeyValueStore : IKeyValueStore
             json = json[3..];
         }
 
+        if (!Utf8.IsValid(json.Span))
+        {
+            return "it is not UTF-8 text";
+        }
+
         try
         {
             using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                return false;
+                return NotAnObjectOfStrings;
             }
 
             foreach (var property in document.RootElement.EnumerateObject())
             {
                 if (property.Value.ValueKind != JsonValueKind.String)
                 {
-                    return false;
+                    return NotAnObjectOfStrings;
                 }
 
                 values[property.Name] = property.Value.GetString()!;
             }
 
-            return true;
+            return null;
         }
         catch (JsonException)
         {
-            return false;
+            return NotAnObjectOfStrings;
+        }
+        catch (InvalidOperationException)
+        {
+            // The text is UTF-8, so what cannot be decoded is an escaped half of a surrogate pair.
+            return "it holds an escaped character that is not valid Unicode";
         }
     }
 
@@ -195,7 +250,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
                 catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
                 {
                     Log.Error($"The store '{_path}' could not be read ({problem}) nor moved aside ({exception.Message}); it is left as it is and not saved over");
-                    _mustNotWrite = true;
+                    _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
                     return;
                 }
             }
@@ -204,7 +259,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
 
         Log.Error($"The store '{_path}' could not be read ({problem}) and there are too many bad copies to move it aside; it is not saved over");
-        _mustNotWrite = true;
+        _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
     }
 
     private static void DeleteQuietly(string path)

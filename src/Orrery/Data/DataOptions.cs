@@ -1,3 +1,5 @@
+using System.Globalization;
+using Engine.Logging;
 using Engine.Records;
 
 namespace Orrery;
@@ -5,8 +7,9 @@ namespace Orrery;
 /// <summary>
 /// The user's options, stored under "Orrery.DataOptions" and served as the options module. Every property setter
 /// marks the record dirty, even with an unchanged value, so that the options processor announces the change.
+/// Setters store volumes unchanged; stored volumes outside 0 to 1 are clamped as they are read back.
 /// </summary>
-public class DataOptions : DataSession, IGameModule
+public class DataOptions : DataSession, IGameModule, IReadCallback
 {
     [Persisted]
     private bool _soundMute;
@@ -85,5 +88,24 @@ public class DataOptions : DataSession, IGameModule
             _privacyDataConsent = value;
             IsDirty = true;
         }
+    }
+
+    /// <summary>Clamps stored volumes into 0 to 1: a damaged store must not play louder than full volume, nor hold a
+    /// volume the settings cannot show.</summary>
+    public void OnAfterRead()
+    {
+        _soundVolume = ReadVolume(_soundVolume, nameof(_soundVolume));
+        _musicVolume = ReadVolume(_musicVolume, nameof(_musicVolume));
+    }
+
+    private float ReadVolume(float volume, string key)
+    {
+        var clamped = Math.Clamp(volume, 0f, 1f);
+        if (clamped != volume)
+        {
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"The stored '{key}' of {GetName()} is {volume}, outside 0 to 1; it is read as {clamped}"));
+        }
+
+        return clamped;
     }
 }

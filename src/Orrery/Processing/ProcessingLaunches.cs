@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Orrery.Common;
 using Orrery.Data;
 
@@ -17,7 +18,7 @@ public sealed class ProcessingLaunches : ProcessingBase, IGlobal
     {
         _data = Game.Add<DataLaunches>();
         var now = FileTimeNow();
-        _data.Launches++;
+        _data.Launches = Counted(_data.Launches, nameof(DataLaunches.Launches));
         if (!_data.ClosingTime.IsSet)
         {
             _data.ClosingTime = new DateTimeSerializable(now);
@@ -31,7 +32,7 @@ public sealed class ProcessingLaunches : ProcessingBase, IGlobal
         var days = (now - _data.NextConsecutiveDay.value) / (double)TimeSpan.TicksPerDay;
         if (days >= 0)
         {
-            _data.ConsecutiveDays = days < 1 ? _data.ConsecutiveDays + 1 : 1;
+            _data.ConsecutiveDays = days < 1 ? Counted(_data.ConsecutiveDays, nameof(DataLaunches.ConsecutiveDays)) : 1;
             _data.NewDay = true;
             _data.NextConsecutiveDay = new DateTimeSerializable(now + TimeSpan.TicksPerDay);
         }
@@ -59,6 +60,18 @@ public sealed class ProcessingLaunches : ProcessingBase, IGlobal
         {
             _data.SecondsFromLastFocus = SecondsSinceClosing(FileTimeNow());
         }
+    }
+
+    // A count stops at its largest value rather than wrap to a negative one.
+    private int Counted(int count, string key)
+    {
+        if (count == int.MaxValue)
+        {
+            Log.Warning($"The stored '{key}' of {_data.GetName()} is at its largest value; it is not counted further");
+            return count;
+        }
+
+        return count + 1;
     }
 
     private static long FileTimeNow() => _localNow().ToFileTime();

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Engine.Logging;
 using Engine.Tests.Storage;
 
@@ -96,5 +98,64 @@ public sealed class LogTests : IDisposable
 
         Assert.Equal("hello\n", outWriter.ToString().ReplaceLineEndings("\n"));
         Assert.Equal("[warning] careful\n[error] broken\n", errorWriter.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Theory]
+    [InlineData("log.prev.txt", "The previous log cannot be kept as '{0}' (it is a directory); this run's log replaces it", true)]
+    [InlineData("log.txt", "The log file '{0}' cannot be opened (it is a directory); the log goes on without it", false)]
+    public void Keeping_the_previous_log_and_opening_the_file_fail_apart_and_say_what_is_wrong(string directoryName, string warning, bool fileWritten)
+    {
+        File.WriteAllText(_directory.File("log.txt"), "last run\n");
+        File.Delete(_directory.File(directoryName));
+        Directory.CreateDirectory(_directory.File(directoryName));
+
+        Log.OpenFile(_directory.Path);
+        Log.Info("one");
+
+        var expected = string.Format(CultureInfo.InvariantCulture, warning, _directory.File(directoryName));
+        Assert.Equal([(LogKind.Warning, expected), (LogKind.Info, "one")], _capture.Lines);
+        Assert.True(Directory.Exists(_directory.File(directoryName)));
+        if (fileWritten)
+        {
+            Assert.Equal($"[warning] {expected}\n[info] one\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+        }
+    }
+
+    [Theory]
+    [InlineData("full")]
+    [InlineData("closed")]
+    public void A_console_that_cannot_be_written_is_ignored_and_the_file_still_gets_every_line(string console)
+    {
+        var output = Console.Out;
+        var error = Console.Error;
+        Exception failure = console == "full" ? new IOException("No space left on device") : new UnauthorizedAccessException();
+        Console.SetOut(new FailingWriter(failure));
+        Console.SetError(new FailingWriter(failure));
+        try
+        {
+            Log.EchoToConsole = true;
+            Log.OpenFile(_directory.Path);
+            Log.Info("hello");
+            Log.Error("broken");
+        }
+        finally
+        {
+            Log.EchoToConsole = false;
+            Console.SetOut(output);
+            Console.SetError(error);
+        }
+
+        Assert.Equal("[info] hello\n[error] broken\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+        Assert.Equal(["hello", "broken"], _capture.Lines.Select(line => line.Message));
+    }
+
+    /// <summary>A console whose every write fails as a full or closed one does.</summary>
+    private sealed class FailingWriter(Exception failure) : TextWriter
+    {
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void Write(char value) => throw failure;
+
+        public override void WriteLine(string? value) => throw failure;
     }
 }

@@ -85,3 +85,33 @@ public class RichRecord
     public List<float> Sizes = [1.5f];
     public List<Nested> Children = [];
 }
+
+/// <summary>Keeps its level within 0 to 5 after reading, as a record guarding its stored values does.</summary>
+public class CheckedPart : IReadCallback
+{
+    public int Level;
+
+    [NotPersisted]
+    public List<string>? Order;
+
+    public void OnAfterRead()
+    {
+        Level = Math.Clamp(Level, 0, 5);
+        Order?.Add("part");
+    }
+}
+
+public class CheckedRecord : IReadCallback
+{
+    public int Level;
+    public CheckedPart Part = new();
+
+    [NotPersisted]
+    public List<string>? Order;
+
+    public void OnAfterRead()
+    {
+        Level = Math.Clamp(Level, 0, 5);
+        Order?.Add("record");
+    }
+}

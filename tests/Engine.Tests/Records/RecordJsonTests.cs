@@ -1,3 +1,5 @@
+using Engine.Logging;
+using Engine.Tests.Logging;
 using Engine.Records;
 
 namespace Engine.Tests.Records;
@@ -43,7 +45,9 @@ public sealed class RecordJsonTests
         { "{\"Number\":10000000000,\"Flag\":null}", RichDefaults },
         // Numbers written either way are read.
         { "{\"Ratio\":1.0,\"Precise\":2}", RichDefaults.Replace("\"Ratio\":0.1", "\"Ratio\":1", StringComparison.Ordinal).Replace("0.3333333333333333", "2", StringComparison.Ordinal) },
-        { "{\"Consent\":0,\"Name\":null,\"Counts\":null}", RichDefaults.Replace("\"Consent\":2", "\"Consent\":0", StringComparison.Ordinal).Replace("\"Name\":\"name\"", "\"Name\":null", StringComparison.Ordinal).Replace("[1,2]", "null", StringComparison.Ordinal) },
+        // A stored null keeps the field's value, as a number the enum does not name does.
+        { "{\"Consent\":0,\"Name\":null,\"Counts\":null}", RichDefaults.Replace("\"Consent\":2", "\"Consent\":0", StringComparison.Ordinal) },
+        { "{\"Consent\":1,\"Child\":null,\"Packs\":[\"a\",null]}", RichDefaults },
         // A missing nested record is created; its absent fields keep their defaults.
         { "{\"Child\":{\"When\":{\"Value\":42}}}", RichDefaults.Replace("\"Child\":null", "\"Child\":{\"Count\":0,\"When\":{\"Value\":42}}", StringComparison.Ordinal) },
         { "{\"Children\":[{\"Count\":1},{\"Count\":2}],\"Counts\":[],\"Packs\":[\"a\",\"b\"]}", RichDefaults.Replace("\"Children\":[]", "\"Children\":[{\"Count\":1,\"When\":{\"Value\":0}},{\"Count\":2,\"When\":{\"Value\":0}}]", StringComparison.Ordinal).Replace("[1,2]", "[]", StringComparison.Ordinal).Replace("[\"sea\"]", "[\"a\",\"b\"]", StringComparison.Ordinal) },
@@ -106,5 +110,53 @@ public sealed class RecordJsonTests
         Assert.Equal("{\"_soundMute\":false,\"_soundVolume\":null}", json);
         Assert.True(RecordJson.Overwrite(json, read));
         Assert.Equal(1f, read.SoundVolume);
+    }
+
+    [Theory]
+    [InlineData("{\"Consent\":1}", "'Consent' of Engine.Tests.Records.RichRecord is 1, not a value of Consent")]
+    [InlineData("{\"Name\":null}", "'Name' of Engine.Tests.Records.RichRecord is null")]
+    [InlineData("{\"Tags\":null}", "'Tags' of Engine.Tests.Records.RichRecord is null")]
+    [InlineData("{\"Tags\":[\"a\",null]}", "'Tags' of Engine.Tests.Records.RichRecord is not of the field's type (list of String)")]
+    [InlineData("{\"Number\":\"7\"}", "'Number' of Engine.Tests.Records.RichRecord is not of the field's type (Int32)")]
+    // Escaped halves of a surrogate pair have no text form.
+    [InlineData("{\"Name\":\"\\uD800\"}", "'Name' of Engine.Tests.Records.RichRecord is not valid Unicode text")]
+    [InlineData("{\"Packs\":[\"\\uDC00x\"]}", "'Packs' of Engine.Tests.Records.RichRecord is not of the field's type (list of String)")]
+    [InlineData("{\"Children\":[{\"Count\":null}]}", "'Count' of Engine.Tests.Records.Nested is null")]
+    public void A_value_that_does_not_fit_keeps_its_field_with_a_warning_naming_the_key(string json, string warning)
+    {
+        using var log = new LogCapture();
+        var record = new RichRecord();
+
+        Assert.True(RecordJson.Overwrite(json, record));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal((LogKind.Warning, "The stored " + warning + "; the field keeps its value"), line);
+        var expected = json.StartsWith("{\"Children\"", StringComparison.Ordinal)
+            ? RichDefaults.Replace("\"Children\":[]", "\"Children\":[{\"Count\":0,\"When\":{\"Value\":0}}]", StringComparison.Ordinal)
+            : RichDefaults;
+        Assert.Equal(expected, RecordJson.ToJson(record));
+    }
+
+    [Fact]
+    public void Text_holding_half_of_a_surrogate_pair_is_no_JSON_object()
+    {
+        var record = new RichRecord();
+
+        Assert.False(RecordJson.Overwrite("{\"Name\":\"\uD800\"}", record));
+        Assert.Equal(RichDefaults, RecordJson.ToJson(record));
+    }
+
+    [Fact]
+    public void A_record_checks_its_fields_after_they_are_read_nested_ones_first()
+    {
+        var order = new List<string>();
+        var record = new CheckedRecord { Order = order, Part = { Order = order } };
+
+        Assert.True(RecordJson.Overwrite("{\"Level\":-4,\"Part\":{\"Level\":9}}", record));
+
+        Assert.Equal((0, 5), (record.Level, record.Part.Level));
+        Assert.Equal(["part", "record"], order);
+        Assert.False(RecordJson.Overwrite("[]", record));
+        Assert.Equal(["part", "record"], order);
     }
 }

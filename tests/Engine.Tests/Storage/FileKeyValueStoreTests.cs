@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using System.Text;
 using Engine.Logging;
 using Engine.Storage;
@@ -9,6 +10,11 @@ public sealed class FileKeyValueStoreTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 22, 20, 45, 12, TimeSpan.Zero);
     private const string BadName = "store.json.bad-20261222T204512Z";
+    private const string NotAnObject = "it is not a JSON object of strings";
+    private const string NotUtf8 = "it is not UTF-8 text";
+    private const string NotUnicode = "it holds an escaped character that is not valid Unicode";
+
+    private static readonly string TemporaryName = $"store.json.{Environment.ProcessId}.tmp";
 
     private readonly TemporaryDirectory _directory = new();
     private readonly LogCapture _log = new();
@@ -69,7 +75,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
         store.Flush();
         var oldText = File.ReadAllText(_directory.File("store.json"));
         // A folder where the temporary file should go makes the write fail on every platform.
-        var blocker = Directory.CreateDirectory(_directory.File("store.json.tmp"));
+        var blocker = Directory.CreateDirectory(_directory.File(TemporaryName));
 
         store.SetString("a", "new");
         store.Flush();
@@ -84,31 +90,159 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(["store.json"], _directory.FileNames());
     }
 
-    [Theory]
-    [InlineData("{\"a\":\"1\"")]
-    [InlineData("[\"a\",\"b\"]")]
-    [InlineData("{\"a\":\"1\",\"b\":2}")]
-    [InlineData("{\"a\":null}")]
-    [InlineData("\"just text\"")]
-    [InlineData("")]
-    public void A_file_that_is_not_an_object_of_strings_is_moved_aside_and_the_store_starts_empty(string content)
+    [Fact]
+    public void The_temporary_files_of_other_processes_are_left_alone()
     {
-        File.WriteAllText(_directory.File("store.json"), content);
+        // The name every process shared before, and the name of another process's file now.
+        string[] others = ["store.json.tmp", "store.json.1.tmp"];
+        foreach (var other in others)
+        {
+            File.WriteAllText(_directory.File(other), "theirs");
+        }
+
+        var store = Open();
+        store.SetString("a", "mine");
+        store.Flush();
+
+        Assert.Equal("mine", Open().GetString("a", ""));
+        Assert.All(others, other => Assert.Equal("theirs", File.ReadAllText(_directory.File(other))));
+    }
+
+    private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static byte[] Bytes(string before, byte[] middle, string after) => [.. Utf8(before), .. middle, .. Utf8(after)];
+
+    public static TheoryData<byte[], string> CorruptFiles => new()
+    {
+        { Utf8("{\"a\":\"1\""), NotAnObject },
+        { Utf8("[\"a\",\"b\"]"), NotAnObject },
+        { Utf8("{\"a\":\"1\",\"b\":2}"), NotAnObject },
+        { Utf8("{\"a\":null}"), NotAnObject },
+        { Utf8("\"just text\""), NotAnObject },
+        { [], NotAnObject },
+        // Bytes that are no UTF-8: a stray byte, a cut sequence, a surrogate encoded as if it were a character.
+        { Bytes("{\"a\":\"", [0xFF], "\"}"), NotUtf8 },
+        { Bytes("{\"a\":\"", [0xC3], "\"}"), NotUtf8 },
+        { Bytes("{\"a\":\"", [0xED, 0xA0, 0x80], "\"}"), NotUtf8 },
+        // Escapes of lone surrogates, in a value, in a key, and a pair in the wrong order.
+        { Utf8("{\"a\":\"\\uD800\"}"), NotUnicode },
+        { Utf8("{\"\\uDC00\":\"1\"}"), NotUnicode },
+        { Utf8("{\"b\":\"1\",\"a\":\"\\uDE00\\uD800\"}"), NotUnicode },
+    };
+
+    [Theory]
+    [MemberData(nameof(CorruptFiles))]
+    public void A_file_that_is_not_an_object_of_strings_is_moved_aside_and_the_store_starts_empty(byte[] content, string problem)
+    {
+        File.WriteAllBytes(_directory.File("store.json"), content);
 
         var store = Open();
 
         Assert.False(store.HasKey("a"));
+        Assert.False(store.HasKey("b"));
         Assert.Equal([BadName], _directory.FileNames());
-        Assert.Equal(content, File.ReadAllText(_directory.File(BadName)));
+        Assert.Equal(content, File.ReadAllBytes(_directory.File(BadName)));
         var error = Assert.Single(_log.Lines);
         Assert.Equal(LogKind.Error, error.Kind);
         Assert.Contains(BadName, error.Message, StringComparison.Ordinal);
+        Assert.Contains(problem, error.Message, StringComparison.Ordinal);
 
         store.SetString("a", "fresh");
         store.Flush();
 
         Assert.Equal("fresh", Open().GetString("a", ""));
-        Assert.Equal(content, File.ReadAllText(_directory.File(BadName)));
+        Assert.Equal(content, File.ReadAllBytes(_directory.File(BadName)));
+    }
+
+    [Fact]
+    public void A_file_larger_than_any_store_is_moved_aside_unread()
+    {
+        using (var file = File.Create(_directory.File("store.json")))
+        {
+            // Sparse: no disk space and no time is spent on it.
+            file.SetLength((64L * 1024 * 1024) + 1);
+        }
+
+        var store = Open();
+
+        Assert.False(store.HasKey("a"));
+        Assert.Equal([BadName], _directory.FileNames());
+        Assert.Contains("it is larger than 64 MiB", Assert.Single(_log.Lines).Message, StringComparison.Ordinal);
+    }
+
+    [LinuxTheory]
+    [InlineData("directory", "is a directory, not a file")]
+    [InlineData("link to a directory", "is a directory, not a file")]
+    [InlineData("pipe", "is not a regular file")]
+    [InlineData("link to /dev/zero", "is not a regular file")]
+    [InlineData("unreadable file", "cannot be read: permission denied")]
+    [SupportedOSPlatform("linux")]
+    public async Task A_store_that_cannot_be_read_is_reported_left_alone_and_never_saved_over(string kind, string problem)
+    {
+        var path = _directory.File("store.json");
+        Make(kind, path);
+        var names = _directory.FileNames();
+        var entry = Entry(path);
+
+        // Opened as an ordinary user, so that permissions hold under root too; a pipe must not hang the start.
+        var opening = Task.Run(() => Unprivileged.Run(Open));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        var store = await opening;
+
+        Assert.False(store.HasKey("a"));
+        var error = Assert.Single(_log.Lines);
+        Assert.Equal(LogKind.Error, error.Kind);
+        Assert.Contains($"'{path}' {problem}", error.Message, StringComparison.Ordinal);
+
+        store.SetString("a", "new");
+        store.Flush();
+
+        Assert.Equal(2, _log.Count(LogKind.Error));
+        Assert.Contains("not saved", _log.Lines[1].Message, StringComparison.Ordinal);
+        Assert.Equal(names, _directory.FileNames());
+        Assert.Equal(entry, Entry(path));
+    }
+
+    [SupportedOSPlatform("linux")]
+    private void Make(string kind, string path)
+    {
+        switch (kind)
+        {
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "link to a directory":
+                File.CreateSymbolicLink(path, Directory.CreateDirectory(_directory.File("elsewhere")).FullName);
+                break;
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+                {
+                    mkfifo.WaitForExit();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "{\"a\":\"old\"}");
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+        }
+    }
+
+    // What a save over the entry would change: a link replaced, a directory removed, a file's size or mode.
+    [SupportedOSPlatform("linux")]
+    private static string Entry(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is { } target)
+        {
+            return "link to " + target;
+        }
+
+        return Directory.Exists(path) ? "directory" : $"file of {info.Length} bytes, mode {info.UnixFileMode}";
     }
 
     [Fact]

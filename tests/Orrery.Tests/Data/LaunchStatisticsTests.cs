@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Storage;
 using Orrery.Common;
 using Orrery.Data;
@@ -79,6 +80,25 @@ public sealed class LaunchStatisticsTests : IDisposable
         Assert.Equal(90, data.SecondsFromLastFocus);
         var lostAt = DateTimeSerializable.FromDateTime(Start.AddMinutes(10)).value;
         Assert.Contains("\"ClosingTime\":{\"value\":" + lostAt + "}", store.GetString("Orrery.Data.DataLaunches", ""), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 1, 5, int.MaxValue, 6)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue, "Launches", "ConsecutiveDays")]
+    public void Counts_stop_at_their_largest_value_with_a_warning_naming_the_key(int launches, int days, int expectedLaunches, int expectedDays, params string[] saturated)
+    {
+        var store = new MemoryKeyValueStore();
+        // Half a day after the day began: the launch extends the run.
+        var dayBegan = DateTimeSerializable.FromDateTime(Start.AddHours(-12)).value;
+        store.SetString("Orrery.Data.DataLaunches", $"{{\"Launches\":{launches},\"ConsecutiveDays\":{days},\"NextConsecutiveDay\":{{\"value\":{dayBegan}}}}}");
+
+        using var run = Launch(store, new TestClock());
+
+        var data = Game.Get<DataLaunches>()!;
+        Assert.Equal((expectedLaunches, expectedDays), (data.Launches, data.ConsecutiveDays));
+        Assert.Equal(
+            saturated.Select(key => $"The stored '{key}' of Orrery.Data.DataLaunches is at its largest value; it is not counted further"),
+            run.Lines.Where(line => line.Kind == LogKind.Warning).Select(line => line.Text));
     }
 
     public void Dispose() => ProcessingLaunches.LocalNow = _systemClock;

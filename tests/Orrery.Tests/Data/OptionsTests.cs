@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Storage;
 using Orrery.Tests.Support;
 
@@ -29,6 +30,32 @@ public sealed class OptionsTests
         {
             KeyValueStore.Current = store;
             framework.Host.Start();
+            Assert.False(GameServiceLocator.Options!.IsDirty);
+        }
+
+        Assert.Equal(expected, store.GetString(Key, ""));
+    }
+
+    [Theory]
+    [InlineData("""{"_soundVolume":-1000,"_musicVolume":3.4e38}""", """{"_soundMute":false,"_soundVolume":0,"_musicMute":false,"_musicVolume":1,"_vibration":true,"_notifications":true,"_privacyDataConsent":0}""",
+        "The stored '_soundVolume' of Orrery.DataOptions is -1000, outside 0 to 1; it is read as 0",
+        "The stored '_musicVolume' of Orrery.DataOptions is 3.4E+38, outside 0 to 1; it is read as 1")]
+    [InlineData("""{"_soundVolume":1.5,"_musicVolume":-0.25}""", """{"_soundMute":false,"_soundVolume":1,"_musicMute":false,"_musicVolume":0,"_vibration":true,"_notifications":true,"_privacyDataConsent":0}""",
+        "The stored '_soundVolume' of Orrery.DataOptions is 1.5, outside 0 to 1; it is read as 1",
+        "The stored '_musicVolume' of Orrery.DataOptions is -0.25, outside 0 to 1; it is read as 0")]
+    [InlineData("""{"_privacyDataConsent":7,"_musicVolume":null,"_soundMute":true}""", """{"_soundMute":true,"_soundVolume":1,"_musicMute":false,"_musicVolume":1,"_vibration":true,"_notifications":true,"_privacyDataConsent":0}""",
+        "The stored '_musicVolume' of Orrery.DataOptions is null; the field keeps its value",
+        "The stored '_privacyDataConsent' of Orrery.DataOptions is 7, not a value of PrivacyDataConsent; the field keeps its value")]
+    public void Stored_values_out_of_range_are_read_as_defaults_or_clamped_with_a_warning_naming_the_key(string stored, string expected, params string[] warnings)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetString(Key, stored);
+
+        using (var framework = new FrameworkHost())
+        {
+            KeyValueStore.Current = store;
+            framework.Host.Start();
+            Assert.Equal(warnings, framework.Lines.Where(line => line.Kind == LogKind.Warning).Select(line => line.Text));
             Assert.False(GameServiceLocator.Options!.IsDirty);
         }
 
