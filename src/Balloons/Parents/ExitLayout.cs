@@ -19,12 +19,12 @@ public static class ExitLayout
 
     public static WindowExit Build(SceneObject root)
     {
-        var window = UiParts.Fill(root, nameof(WindowExit));
-        UiParts.Picture(window, null, UiParts.Dim, receivesTouches: true);
+        var window = PanelParts.Fill(root, nameof(WindowExit));
+        PanelParts.Picture(window, null, PanelParts.Dim, receivesTouches: true);
         var exit = window.AddComponent<WindowExit>();
         exit.OpenSoundEffect = GameSounds.Open;
-        var panel = UiParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
-        UiParts.Text(UiParts.Box(panel, "Question", new Vector2(0f, 110f), new Vector2(880f, 200f)), "Do you want to leave the game?", 60f, UiParts.Ink, UiParts.Bold, "exit_question");
+        var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
+        PanelParts.Text(PanelParts.Box(panel, "Question", new Vector2(0f, 110f), new Vector2(880f, 200f)), "Do you want to leave the game?", 60f, PanelParts.Ink, PanelParts.Bold, "exit_question");
         var shape = ShapeSprites.RoundedRectangle((int)ButtonSize.X, (int)ButtonSize.Y, 48f);
         Button(panel, "Exit", ExitPosition, shape, Color.FromHex("#E57373"), "Yes", "exit_yes").OnClick += exit.OnButtonExit;
         Button(panel, "Cancel", CancelPosition, shape, Color.FromHex("#43A047"), "No", "exit_no").OnClick += exit.OnButtonCancel;
@@ -33,8 +33,8 @@ public static class ExitLayout
 
     private static GateButton Button(SceneObject panel, string name, Vector2 position, Engine.Rendering.Sprite shape, Color color, string text, string key)
     {
-        var button = UiParts.Box(panel, name, position, ButtonSize);
-        var caption = UiParts.Text(UiParts.Fill(button, "Caption"), text, 64f, Color.White, UiParts.Bold, key);
-        return UiParts.Button(button, shape, color, caption.Owner, GameSounds.Click);
+        var button = PanelParts.Box(panel, name, position, ButtonSize);
+        var caption = PanelParts.Text(PanelParts.Fill(button, "Caption"), text, 64f, Color.White, PanelParts.Bold, key);
+        return PanelParts.Button(button, shape, color, caption.Owner, GameSounds.Click);
     }
 }

@@ -36,35 +36,35 @@ public static class GateLayout
 
     public static WindowGate Build(SceneObject root)
     {
-        var window = UiParts.Fill(root, nameof(WindowGate));
-        UiParts.Picture(window, null, UiParts.Dim, receivesTouches: true);
+        var window = PanelParts.Fill(root, nameof(WindowGate));
+        PanelParts.Picture(window, null, PanelParts.Dim, receivesTouches: true);
         var gate = window.AddComponent<WindowGate>();
         gate.OpenSoundEffect = GameSounds.Open;
-        var panel = UiParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
+        var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
 
-        UiParts.Text(UiParts.Box(panel, "Title", new Vector2(0f, 310f), new Vector2(1000f, 80f)), "For parents", 56f, UiParts.Ink, UiParts.Bold, "gate_title");
+        PanelParts.Text(PanelParts.Box(panel, "Title", new Vector2(0f, 310f), new Vector2(1000f, 80f)), "For parents", 56f, PanelParts.Ink, PanelParts.Bold, "gate_title");
         var first = Digits(panel, "A", -340f, "7");
         Digits(panel, "Plus", -170f, "+");
         var second = Digits(panel, "B", 0f, "8");
         Digits(panel, "Equals", 170f, "=");
 
-        var slot = UiParts.Box(panel, "Slot", new Vector2(340f, QuestionY), new Vector2(SlotSize));
-        UiParts.Picture(slot, ShapeSprites.Circle((int)SlotSize), Color.FromHex("#ECEFF1"));
-        UiParts.Text(UiParts.Fill(slot, "Unknown"), "?", DigitSize * 0.8f, Color.FromHex("#90A4AE"), UiParts.Bold, null);
-        var result = UiParts.Fill(slot, "Result");
-        UiParts.Picture(result, ShapeSprites.Circle((int)SlotSize), ResultColor);
+        var slot = PanelParts.Box(panel, "Slot", new Vector2(340f, QuestionY), new Vector2(SlotSize));
+        PanelParts.Picture(slot, ShapeSprites.Circle((int)SlotSize), Color.FromHex("#ECEFF1"));
+        PanelParts.Text(PanelParts.Fill(slot, "Unknown"), "?", DigitSize * 0.8f, Color.FromHex("#90A4AE"), PanelParts.Bold, null);
+        var result = PanelParts.Fill(slot, "Result");
+        PanelParts.Picture(result, ShapeSprites.Circle((int)SlotSize), ResultColor);
         var resultGroup = result.AddComponent<GroupOpacity>();
-        var sum = UiParts.Text(UiParts.Fill(result, "Sum"), "15", DigitSize * 0.7f, Color.White, UiParts.Bold, null);
+        var sum = PanelParts.Text(PanelParts.Fill(result, "Sum"), "15", DigitSize * 0.7f, Color.White, PanelParts.Bold, null);
 
-        UiParts.Text(UiParts.Box(panel, "Prompt", new Vector2(0f, 10f), new Vector2(1000f, 60f)), "Tap the right answer to continue", 44f, UiParts.Ink.WithAlpha(0.8f), UiParts.Regular, "gate_prompt");
+        PanelParts.Text(PanelParts.Box(panel, "Prompt", new Vector2(0f, 10f), new Vector2(1000f, 60f)), "Tap the right answer to continue", 44f, PanelParts.Ink.WithAlpha(0.8f), PanelParts.Regular, "gate_prompt");
 
         var answers = new Label[AnswerCount];
         for (var i = 0; i < AnswerCount; i++)
         {
             var index = i;
-            var button = UiParts.Box(panel, "Answer" + i, AnswerPosition(i), new Vector2(AnswerDiameter));
-            answers[i] = UiParts.Text(UiParts.Fill(button, "Number"), "0", 110f, Color.White, UiParts.Bold, null);
-            UiParts.Button(button, ShapeSprites.Circle(AnswerDiameter), AnswerColor, answers[i].Owner, GameSounds.Click).OnClick += () => gate.SelectAnswer(index);
+            var button = PanelParts.Box(panel, "Answer" + i, AnswerPosition(i), new Vector2(AnswerDiameter));
+            answers[i] = PanelParts.Text(PanelParts.Fill(button, "Number"), "0", 110f, Color.White, PanelParts.Bold, null);
+            PanelParts.Button(button, ShapeSprites.Circle(AnswerDiameter), AnswerColor, answers[i].Owner, GameSounds.Click).OnClick += () => gate.SelectAnswer(index);
         }
 
         gate.Author(resultGroup, [first, second, sum], answers);
@@ -72,5 +72,5 @@ public static class GateLayout
     }
 
     private static Label Digits(SceneObject panel, string name, float x, string text) =>
-        UiParts.Text(UiParts.Box(panel, name, new Vector2(x, QuestionY), new Vector2(220f, 180f)), text, DigitSize, UiParts.Ink, UiParts.Bold, null);
+        PanelParts.Text(PanelParts.Box(panel, name, new Vector2(x, QuestionY), new Vector2(220f, 180f)), text, DigitSize, PanelParts.Ink, PanelParts.Bold, null);
 }

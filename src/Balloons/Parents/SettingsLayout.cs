@@ -42,53 +42,53 @@ public static class SettingsLayout
 
     public static ScreenSettings Build(SceneObject root)
     {
-        var screenObject = UiParts.Fill(root, nameof(ScreenSettings));
-        UiParts.Picture(screenObject, null, Background, receivesTouches: true);
+        var screenObject = PanelParts.Fill(root, nameof(ScreenSettings));
+        PanelParts.Picture(screenObject, null, Background, receivesTouches: true);
         var screen = screenObject.AddComponent<ScreenSettings>();
         screen.OpenSoundEffect = GameSounds.Open;
 
-        var back = UiParts.Box(screenObject, "Back", new Vector2(0f, 1f), BackPosition, new Vector2(140f));
-        var arrow = UiParts.Fill(back, "Arrow");
-        UiParts.Picture(arrow, ShapeSprites.LeftChevron(140), UiParts.Ink);
-        UiParts.Button(back, ShapeSprites.Circle(140), Color.White, arrow, GameSounds.Click).OnClick += static () => Game.UI?.BackScreen();
+        var back = PanelParts.Box(screenObject, "Back", new Vector2(0f, 1f), BackPosition, new Vector2(140f));
+        var arrow = PanelParts.Fill(back, "Arrow");
+        PanelParts.Picture(arrow, ShapeSprites.LeftChevron(140), PanelParts.Ink);
+        PanelParts.Button(back, ShapeSprites.Circle(140), Color.White, arrow, GameSounds.Click).OnClick += static () => Game.UI?.BackScreen();
 
-        UiParts.Text(UiParts.Box(screenObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 110f)), "Settings", 80f, UiParts.Ink, UiParts.Bold, "settings_title");
+        PanelParts.Text(PanelParts.Box(screenObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 110f)), "Settings", 80f, PanelParts.Ink, PanelParts.Bold, "settings_title");
 
-        var card = UiParts.Panel(screenObject, "Card", CardPosition, CardSize, 48f);
+        var card = PanelParts.Panel(screenObject, "Card", CardPosition, CardSize, 48f);
         var sound = Row(card, 0, "Sound", "Sounds", "settings_sound");
         var music = Row(card, 1, "Music", "Music", "settings_music");
         var speed = Row(card, 2, "Speed", "Balloon speed", "settings_speed");
         var size = Row(card, 3, "Size", "Balloon size", "settings_size");
         screen.Author(sound, music, speed, size);
 
-        var privacy = UiParts.Box(screenObject, "Privacy", new Vector2(0.5f, 0f), PrivacyPosition, new Vector2(760f, 100f));
-        var link = UiParts.Text(UiParts.Fill(privacy, "Link"), "Privacy policy", 44f, Color.FromHex("#1565C0"), UiParts.Regular, "settings_privacy");
-        UiParts.Button(privacy, ShapeSprites.RoundedRectangle(760, 100, 50f), Color.White.WithAlpha(0f), link.Owner, GameSounds.Click).OnClick += screen.OnButtonPrivacy;
+        var privacy = PanelParts.Box(screenObject, "Privacy", new Vector2(0.5f, 0f), PrivacyPosition, new Vector2(760f, 100f));
+        var link = PanelParts.Text(PanelParts.Fill(privacy, "Link"), "Privacy policy", 44f, Color.FromHex("#1565C0"), PanelParts.Regular, "settings_privacy");
+        PanelParts.Button(privacy, ShapeSprites.RoundedRectangle(760, 100, 50f), Color.White.WithAlpha(0f), link.Owner, GameSounds.Click).OnClick += screen.OnButtonPrivacy;
         return screen;
     }
 
     private static Slider Row(SceneObject card, int row, string name, string text, string key)
     {
         var y = RowY[row];
-        var label = UiParts.Text(UiParts.Box(card, name + "Label", new Vector2(-420f, y), new Vector2(480f, 110f)), text, 52f, UiParts.Ink, UiParts.Regular, key);
+        var label = PanelParts.Text(PanelParts.Box(card, name + "Label", new Vector2(-420f, y), new Vector2(480f, 110f)), text, 52f, PanelParts.Ink, PanelParts.Regular, key);
         label.Alignment = TextAlignment.MiddleLeft;
 
-        var sliderObject = UiParts.Box(card, name, new Vector2(SliderX, y), new Vector2(SliderLength, 140f));
-        UiParts.Picture(sliderObject, null, Color.White.WithAlpha(0f), receivesTouches: true);
+        var sliderObject = PanelParts.Box(card, name, new Vector2(SliderX, y), new Vector2(SliderLength, 140f));
+        PanelParts.Picture(sliderObject, null, Color.White.WithAlpha(0f), receivesTouches: true);
         Bar(sliderObject, "Track", TrackColor, 1f);
         var fill = Bar(sliderObject, "Fill", Accent, 0f);
         var dots = new Image[ScreenSettings.SLIDER_SIZE + 1];
         for (var i = 0; i < dots.Length; i++)
         {
-            var dot = UiParts.Box(sliderObject, "Step" + i, new Vector2((float)i / ScreenSettings.SLIDER_SIZE, 0.5f), Vector2.Zero, new Vector2(40f));
-            dots[i] = UiParts.Picture(dot, ShapeSprites.Circle(40), TrackColor);
+            var dot = PanelParts.Box(sliderObject, "Step" + i, new Vector2((float)i / ScreenSettings.SLIDER_SIZE, 0.5f), Vector2.Zero, new Vector2(40f));
+            dots[i] = PanelParts.Picture(dot, ShapeSprites.Circle(40), TrackColor);
         }
 
-        var handle = UiParts.Box(sliderObject, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f));
-        UiParts.Picture(handle, ShapeSprites.Circle(100), Accent);
-        UiParts.Picture(UiParts.Box(handle, "Inner", Vector2.Zero, new Vector2(52f)), ShapeSprites.Circle(52), Color.White);
+        var handle = PanelParts.Box(sliderObject, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f));
+        PanelParts.Picture(handle, ShapeSprites.Circle(100), Accent);
+        PanelParts.Picture(PanelParts.Box(handle, "Inner", Vector2.Zero, new Vector2(52f)), ShapeSprites.Circle(52), Color.White);
 
-        var value = UiParts.Text(UiParts.Box(card, name + "Value", new Vector2(600f, y), new Vector2(110f, 110f)), "0", 60f, UiParts.Ink, UiParts.Bold, null);
+        var value = PanelParts.Text(PanelParts.Box(card, name + "Value", new Vector2(600f, y), new Vector2(110f, 110f)), "0", 60f, PanelParts.Ink, PanelParts.Bold, null);
         var slider = sliderObject.AddComponent<Slider>();
         slider.MaxValue = ScreenSettings.SLIDER_SIZE;
         slider.WholeNumbers = true;
@@ -117,7 +117,7 @@ public static class SettingsLayout
         layout.AnchorMin = new Vector2(0f, 0.5f);
         layout.AnchorMax = new Vector2(end, 0.5f);
         layout.SizeDelta = new Vector2(0f, 24f);
-        UiParts.Picture(bar, null, color);
+        PanelParts.Picture(bar, null, color);
         return layout;
     }
 }

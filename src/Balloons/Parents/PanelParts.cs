@@ -8,7 +8,7 @@ using Sources.Content;
 namespace Sources;
 
 /// <summary>The pieces the parents' panels are made of: boxes, pictures, texts in the current language, big buttons.</summary>
-internal static class UiParts
+internal static class PanelParts
 {
     public static readonly Font Regular = Font.BuiltIn;
 
