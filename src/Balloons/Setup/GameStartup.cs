@@ -1,9 +1,9 @@
 using Engine;
 using Orrery;
-using Orrery.Core;
 using Orrery.Processing;
 using Orrery.RemoteService;
 using Sources.Content;
+using Sources.Content.Sounds;
 
 namespace Sources;
 
@@ -14,9 +14,9 @@ namespace Sources;
 /// </summary>
 public static class GameStartup
 {
-    public const string LoadingSceneName = "Loading";
+    public const string LoadingSceneName = LoadingScene.Name;
 
-    public const string MainSceneName = "Main";
+    public const string MainSceneName = MainSceneContent.Name;
 
     /// <summary>The scene the program's loop starts with.</summary>
     public const string FirstScene = LoadingSceneName;
@@ -29,8 +29,10 @@ public static class GameStartup
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
         StartupHooks.AddAfterFirstScene(GameBalloon.Setup);
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
-        Scenes.Register(LoadingSceneName, BuildLoadingScene);
-        Scenes.Register(MainSceneName, BuildMainScene);
+        GameArt.Prepare();
+        GameSounds.Prepare();
+        Scenes.Register(LoadingSceneName, LoadingScene.Build);
+        Scenes.Register(MainSceneName, MainSceneContent.Build);
     }
 
     private static StartupConfig CreateStartupConfig() => new()
@@ -39,16 +41,6 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, Content.Sounds.GameSounds.CreateData(), GameAds.CreateData()],
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameSounds.CreateData(), GameAds.CreateData()],
     };
-
-    private static void BuildLoadingScene() => _ = new SceneObject("Loader");
-
-    private static void BuildMainScene()
-    {
-        var bootstrap = new SceneObject("[SCENE]");
-        var scene = bootstrap.AddComponent<GameScene>();
-        StartScene.Build(bootstrap);
-        scene.Objects = [bootstrap.GetComponent<PointerReport>()];
-    }
 }

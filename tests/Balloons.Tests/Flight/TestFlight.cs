@@ -1,0 +1,17 @@
+using System.Numerics;
+using Sources;
+
+namespace Balloons.Tests.Flight;
+
+/// <summary>A flight whose balloons a test places itself.</summary>
+internal sealed class TestFlight : ModeBalloonFlight
+{
+    /// <summary>A new balloon from the packs, standing still at <paramref name="at"/> with scale 1.</summary>
+    public Balloon Place(Vector2 at)
+    {
+        var balloon = CreateBalloon();
+        balloon.Sclae(1f);
+        balloon.Move(at, at + new Vector2(0f, 100f), 0f);
+        return balloon;
+    }
+}

@@ -1,0 +1,32 @@
+using Engine;
+using Engine.Logging;
+using Engine.Storage;
+using Sources;
+
+namespace Balloons.Tests;
+
+/// <summary>The game started headless up to its main scene, with the framework awake, on a seeded random
+/// generator and a fresh in-memory store (or a given one, for a later launch).</summary>
+internal sealed class GameFixture : IDisposable
+{
+    public GameFixture(int seed = 0, MemoryKeyValueStore? store = null)
+    {
+        Log.EchoToConsole = false;
+        Host = new HeadlessHost(seed);
+        KeyValueStore.Current = store ?? new MemoryKeyValueStore();
+        Orrery.Game.ResetForTests();
+        GameStartup.Register(null);
+        Host.Start(GameStartup.FirstScene);
+        Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened && Scenes.ActiveSceneName == GameStartup.MainSceneName, maxFrames: 60));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DataGame Data => Game.Get<DataGame>()!;
+
+    public DataScreen Screen => Game.Get<DataScreen>()!;
+
+    public Sources.DataSession Session => Game.Session!;
+
+    public void Dispose() => Host.Dispose();
+}
