@@ -56,7 +56,7 @@ public static class GateLayout
         var resultGroup = result.AddComponent<GroupOpacity>();
         var sum = PanelParts.Text(PanelParts.Fill(result, "Sum"), "15", DigitSize * 0.7f, Color.White, PanelParts.Bold, null);
 
-        PanelParts.Text(PanelParts.Box(panel, "Prompt", new Vector2(0f, 10f), new Vector2(1000f, 60f)), "Tap the right answer to continue", 44f, PanelParts.Ink.WithAlpha(0.8f), PanelParts.Regular, "gate_prompt");
+        PanelParts.Text(PanelParts.Box(panel, "Prompt", new Vector2(0f, 10f), new Vector2(1040f, 100f)), "Tap the right answer to continue", 44f, PanelParts.Ink.WithAlpha(0.8f), PanelParts.Regular, "gate_prompt");
 
         var answers = new Label[AnswerCount];
         for (var i = 0; i < AnswerCount; i++)
