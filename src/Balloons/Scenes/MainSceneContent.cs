@@ -16,7 +16,7 @@ public static class MainSceneContent
     /// drawn on top. The first screen built is the start screen.</summary>
     private static readonly Action<SceneObject>[] UiParts =
     [
-        StartScene.Build,
+        GameScreens.Build,
         ParentsLayout.Build,
     ];
 

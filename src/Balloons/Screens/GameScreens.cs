@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Orrery.Common;
+using Sources.Content;
 
 namespace Sources;
 
@@ -36,7 +38,16 @@ public static class GameScreens
 
     private static readonly Font TitleFont = new(null, bold: true);
 
-    /// <summary>Builds both screens under <paramref name="root"/> and returns the main screen, the start screen.</summary>
+    /// <summary>Builds both screens under the UI root <paramref name="root"/> from the game's own configuration;
+    /// the main screen comes first, so that it is the start screen. P saves a screenshot, for the tests and the docs.</summary>
+    public static void Build(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        Build(root, GameData.Get());
+        root.AddComponent<ScreenSaver>();
+    }
+
+    /// <summary>Builds both screens under <paramref name="root"/> and returns the main screen.</summary>
     public static ScreenMain Build(SceneObject root, DataGame data)
     {
         ArgumentNullException.ThrowIfNull(root);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Sources.Content.Art;
 
 namespace Sources;
 
@@ -29,30 +30,21 @@ internal static class ScreenArt
     /// <summary>A rounded white card fading to pale blue at the bottom, with a thin rim and a soft shadow below.</summary>
     public static Texture Card(int size)
     {
-        var texture = new Texture(size, size, "Card");
-        var half = CardFace / 2f;
-        const float radius = 0.12f;
+        var half = new Vector2(CardFace / 2f);
+        const float corner = 0.12f;
         const float blur = 0.035f;
         var pixel = 1f / size;
-        for (var y = 0; y < size; y++)
+        return Painter.Paint("Card", size, size, new Vector2(0.5f), size, p =>
         {
-            for (var x = 0; x < size; x++)
-            {
-                var p = new Vector2(((x + 0.5f) / size) - 0.5f, 0.5f - ((y + 0.5f) / size));
-                var shadowDistance = RoundedBox(p + new Vector2(0f, 0.018f), half, radius);
-                var shadow = Shadow.WithAlpha(Shadow.A * Math.Clamp(1f - (shadowDistance / blur), 0f, 1f));
-                var distance = RoundedBox(p, half, radius);
-                var face = Color.Lerp(CardBottom, CardTop, (p.Y + half) / (2f * half));
-                // A rim two pixels wide just inside the edge, then the face; both smoothed over one pixel.
-                var rim = Math.Clamp((distance + (3f * pixel)) / pixel, 0f, 1f);
-                var body = Color.Lerp(face, CardRim.WithAlpha(face.A), rim);
-                var coverage = Math.Clamp(0.5f - (distance / pixel), 0f, 1f);
-                texture.SetPixel(x, y, ShapePainter.Over(body.WithAlpha(body.A * coverage), shadow.A > 0f ? shadow : CardTop.WithAlpha(0f)));
-            }
-        }
-
-        texture.Upload();
-        return texture;
+            var shadowDistance = ShapeField.RoundedBox(p + new Vector2(0f, 0.018f), half, corner);
+            var shadow = Shadow.WithAlpha(Shadow.A * Math.Clamp(1f - (shadowDistance / blur), 0f, 1f));
+            var distance = ShapeField.RoundedBox(p, half, corner);
+            var face = Color.Lerp(CardBottom, CardTop, (p.Y + half.Y) / (2f * half.Y));
+            // A rim two pixels wide just inside the edge, then the face; both smoothed over one pixel.
+            var body = Color.Lerp(face, CardRim.WithAlpha(face.A), Math.Clamp((distance + (3f * pixel)) / pixel, 0f, 1f));
+            var below = shadow.A > 0f ? shadow : CardTop.WithAlpha(0f);
+            return ShapePainter.Over(body.WithAlpha(body.A * Painter.Cover(distance, pixel)), below);
+        });
     }
 
     public static Texture Star(int size) => ShapePainter.Paint(
@@ -84,13 +76,6 @@ internal static class ScreenArt
         (IsInDisc, Disc),
         (IsInHouse, Quiet),
         (p => MathF.Abs(p.X) < 0.06f && p.Y > -0.24f && p.Y < -0.06f, Color.White));
-
-    /// <summary>Signed distance from a rounded square of half-size <paramref name="half"/> and corner radius <paramref name="radius"/>.</summary>
-    private static float RoundedBox(Vector2 p, float half, float radius)
-    {
-        var q = Vector2.Abs(p) - new Vector2(half - radius);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
-    }
 
     private static bool IsInDisc(Vector2 p) => p.Length() < 0.48f;
 

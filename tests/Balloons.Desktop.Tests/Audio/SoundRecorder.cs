@@ -35,18 +35,6 @@ internal sealed class SoundRecorder : IDisposable
         }
     }
 
-    /// <summary>The loudest sample's size.</summary>
-    public static int Peak(short[] recording)
-    {
-        var peak = 0;
-        foreach (var sample in recording)
-        {
-            peak = Math.Max(peak, Math.Abs((int)sample));
-        }
-
-        return peak;
-    }
-
     public short[] Stop()
     {
         Dispose();

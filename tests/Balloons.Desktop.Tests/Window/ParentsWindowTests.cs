@@ -15,14 +15,14 @@ namespace Balloons.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const int SampleRate = 44100;
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
     [WindowSoundFact]
     public void The_gate_keeps_the_settings_closed_until_the_right_answer_and_the_music_slider_changes_the_loudness()
     {
         using var server = PrivateSoundServer.Start();
-        using var program = Start(server, ["--quit-after", "40", "--log-level", "debug"]);
+        // Effects are muted, so that only the music is heard.
+        using var program = SoundProgram.Start(server, display, ["--quit-after", "40", "--log-level", "debug"], storedOptions: """{"_soundMute":true}""");
         WindowSteps.WaitUntilShown(program);
 
         var first = OpenGate(program, 1);
@@ -118,26 +118,14 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutp
     private static int Listen(PrivateSoundServer server)
     {
         Thread.Sleep(800);
-        using var recorder = server.Record(SampleRate);
+        using var recorder = server.Record(SoundProgram.SampleRate);
         recorder.WaitUntilRecording();
         Thread.Sleep(2000);
-        return SoundRecorder.Peak(recorder.Stop());
+        return SoundProgram.Peak(recorder.Stop());
     }
 
     private static int Count(DesktopProcess program, string text) =>
         Regex.Count(program.ReadLog(), Regex.Escape(text));
-
-    /// <summary>Starts the program on the virtual display and the sound server, with the effects muted so that only
-    /// the music is heard.</summary>
-    private DesktopProcess Start(PrivateSoundServer server, string[] arguments) =>
-        DesktopProcess.Start(arguments, dataDirectory =>
-        {
-            var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = """{"_soundMute":true}""" };
-            File.WriteAllText(Path.Combine(dataDirectory, "store.json"), System.Text.Json.JsonSerializer.Serialize(store));
-            var variables = server.ClientVariables();
-            variables["DISPLAY"] = display.Name;
-            return variables;
-        });
 
     [GeneratedRegex(@"Gate asks \d+ \+ \d+ with the answer at (\d)")]
     private static partial Regex GateQuestions();

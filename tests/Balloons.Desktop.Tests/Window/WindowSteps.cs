@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine.UI;
-using Sources;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -55,17 +54,6 @@ internal static class WindowSteps
         var scale = Canvas.ScaleFactorFor(VirtualDisplay.Width, VirtualDisplay.Height, 0.5f);
         return (anchor * new Vector2(VirtualDisplay.Width, VirtualDisplay.Height)) + (offset * scale);
     }
-
-    /// <summary>Where the camera shows the balloon: it is centred on the origin and shows two camera sizes of height.</summary>
-    public static Vector2 BalloonCentre()
-    {
-        var pixelsPerUnit = VirtualDisplay.Height / (2f * Backdrop.CameraSize);
-        return new Vector2(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f) + (StartScene.BalloonPosition * pixelsPerUnit);
-    }
-
-    public static Vector2 Button() => OnCanvas(new Vector2(0.5f, 0f), StartScene.ButtonPosition);
-
-    public static Vector2 MusicToggle() => OnCanvas(new Vector2(0f, 1f), StartScene.MusicTogglePosition);
 
     /// <summary>The X id of the program's window, in decimal.</summary>
     public static string WindowId(VirtualDisplay display) => display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();

@@ -29,6 +29,7 @@ internal sealed class ScreensScene : IDisposable
         Log.EchoToConsole = false;
         Host = new HeadlessHost();
         Orrery.Game.ResetForTests();
+        Sources.Game.Reset();
         AppServices.DataDirectory = _dataDirectory;
         LevelAnalytics.CollectionEnabled = true;
         Log.Written += Record;
