@@ -3,10 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using BalloonBench;
 using Bench.Shared;
-using Engine;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
 using Raylib_cs;
 using Sources;
 using static Raylib_cs.Raylib;
@@ -51,7 +54,7 @@ void Run(IBackend backend, bool headless)
     EngineState.Reset();
     GameRandom.Seed(1);
     GameStartup.Register(null);
-    Scenes.Register(GameStartup.MainSceneName, BenchScene.Build);
+    SceneLoader.Register(GameStartup.MainSceneName, BenchScene.Build);
     var loop = new GameLoop(backend);
     loop.Start(GameStartup.FirstScene);
     for (var i = 0; i < 600 && !Orrery.Game.GameState.Awakened; i++)

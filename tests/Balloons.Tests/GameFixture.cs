@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Storage;
 using Sources;
 
@@ -17,7 +18,7 @@ internal sealed class GameFixture : IDisposable
         Orrery.Game.ResetForTests();
         GameStartup.Register(null);
         Host.Start(GameStartup.FirstScene);
-        Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened && Scenes.ActiveSceneName == GameStartup.MainSceneName, maxFrames: 60));
+        Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened && SceneLoader.ActiveSceneName == GameStartup.MainSceneName, maxFrames: 60));
     }
 
     public HeadlessHost Host { get; }

@@ -115,7 +115,7 @@ public class GameMode : IDisposable
         var balloon = Game.BalloonPool.Spawn(data.Prefab!, Vector3.Zero).GetComponent<Balloon>()!;
         var picked = _balloons.GetRandom();
         balloon.SetData(picked, data.Effects.GetPopEffect(picked.Color));
-        balloon.order = Engine.GameRandom.Range(0, 99);
+        balloon.order = Engine.Timing.GameRandom.Range(0, 99);
         balloon.Sclae(data.Balloon.Size.value * (SizeSetting + 0.4f));
         items.Add(balloon);
         return balloon;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Scenes;
 using Orrery.UI;
 using Sources.Content;
 

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Scenes;
 using Orrery;
 using Orrery.Processing;
 using Orrery.RemoteService;
@@ -31,8 +33,8 @@ public static class GameStartup
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
         GameArt.Prepare();
         GameSounds.Prepare();
-        Scenes.Register(LoadingSceneName, LoadingScene.Build);
-        Scenes.Register(MainSceneName, MainSceneContent.Build);
+        SceneLoader.Register(LoadingSceneName, LoadingScene.Build);
+        SceneLoader.Register(MainSceneName, MainSceneContent.Build);
     }
 
     private static StartupConfig CreateStartupConfig() => new()
