@@ -6,9 +6,9 @@ using Bench.Shared;
 using Engine.Headless;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Raylib;
 using Engine.Rendering;
-using Engine.Scenes;
 using Engine.Timing;
 using Raylib_cs;
 using Sources;
@@ -25,6 +25,7 @@ Log.EchoToConsole = false;
 // The framework's start-up state lasts for the process, so each run is a process of its own.
 var window = args.Contains("--window");
 var screenshot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault();
+var popScreenshot = args.SkipWhile(a => a != "--pop-screenshot").Skip(1).FirstOrDefault();
 if (!window)
 {
     Console.WriteLine("Headless (1920 x 1080):");
@@ -79,6 +80,23 @@ void Run(IBackend backend, bool headless)
         {
             // The window saves the next frame it draws.
             backend.SaveScreenshot(screenshot);
+            loop.RunFrame(FrameTime);
+        }
+
+        if (count == 200 && popScreenshot is not null && !headless)
+        {
+            // A few pops a moment ago: the pieces are flying and the rings flashing.
+            for (var i = 0; i < 6; i++)
+            {
+                flight.InPlay[i * 30].Pop();
+            }
+
+            for (var i = 0; i < 9; i++)
+            {
+                loop.RunFrame(FrameTime);
+            }
+
+            backend.SaveScreenshot(popScreenshot);
             loop.RunFrame(FrameTime);
         }
 
