@@ -34,15 +34,13 @@ public sealed class Scenery
 
     private static Scenery Paint()
     {
-        var clouds = new Sprite[3];
-        Sprite? sky = null, disc = null, rider = null;
-        Parallel.Invoke(
-            () => sky = SceneryPainter.Sky(),
-            () => disc = ControlPainter.Disc(),
-            () => rider = BalloonPainter.Paint(BalloonForm.Oval, BalloonColor.Red, pixelsPerUnit: RiderPixelsPerUnit).Sprite,
-            () => clouds[0] = SceneryPainter.Cloud(0),
-            () => clouds[1] = SceneryPainter.Cloud(1),
-            () => clouds[2] = SceneryPainter.Cloud(2));
-        return new Scenery { Sky = sky!, Clouds = clouds, Disc = disc!, Rider = rider! };
+        // One worker is enough to be done before the window is, and leaves the others to the window's start.
+        return new Scenery
+        {
+            Sky = SceneryPainter.Sky(),
+            Clouds = [SceneryPainter.Cloud(0), SceneryPainter.Cloud(1), SceneryPainter.Cloud(2)],
+            Disc = ControlPainter.Disc(),
+            Rider = BalloonPainter.Paint(BalloonForm.Oval, BalloonColor.Red, pixelsPerUnit: RiderPixelsPerUnit).Sprite!,
+        };
     }
 }

@@ -17,6 +17,7 @@ public static class MainSceneContent
     private static readonly Action<SceneObject>[] UiParts =
     [
         GameScreens.Build,
+        ParentsLayout.Build,
     ];
 
     /// <summary>Builds the scene's objects; call it from the scene's builder.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Tweening;
 using Engine.UI;
 using Orrery;
@@ -31,6 +30,8 @@ public class ScreenMain : ScreenBase, IAwake
 
     private readonly Action<BalloonPackButton> _onButtonPackClick;
     private readonly Action _playGame;
+    private readonly Action _showSettings = static () => Game.UI?.Show<ScreenSettings>();
+    private readonly Action _openPrivacyPolicy = PrivacyPolicy.Open;
 
     // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game
     // and a swipe cannot turn the chosen pack away; the carousel ignores drags meanwhile.
@@ -93,10 +94,26 @@ public class ScreenMain : ScreenBase, IAwake
     }
 
     /// <summary>The grown-ups' settings, behind the parental gate.</summary>
-    public void OnButtonSettings() => Log.Warning("The parental gate is not built yet: the settings stay closed");
+    public void OnButtonSettings() => ShowGate(_showSettings);
 
     /// <summary>The privacy policy in the system's browser, behind the parental gate.</summary>
-    public void ActionPrivacyPolicy() => Log.Warning("The parental gate is not built yet: the privacy policy stays closed");
+    public void ActionPrivacyPolicy() => ShowGate(_openPrivacyPolicy);
+
+    /// <summary>Back does not leave the main screen: it asks whether to leave the game.</summary>
+    public override ScreenBase? BackScreen()
+    {
+        Game.UI?.Show<WindowExit>();
+        return null;
+    }
+
+    private static void ShowGate(Action onSuccess)
+    {
+        var gate = Game.UI?.Show<WindowGate>();
+        if (gate is not null)
+        {
+            gate.onsuccess = onSuccess;
+        }
+    }
 
     private void ShowItems()
     {
