@@ -1,0 +1,179 @@
+using System.Numerics;
+using Engine.UI;
+using Sources;
+
+namespace Balloons.Tests.Screens;
+
+public sealed class ScreenMainTests
+{
+    private static readonly Vector2 Centre = new(960f, 540f);
+
+    [Fact]
+    public void The_centred_pack_sits_at_the_window_centre_and_is_a_big_target()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+
+        var rect = scene.Carousel.CenteredItem.GetComponent<RectLayout>()!.GetScreenRect();
+
+        Assert.True(rect.Contains(Centre), $"the centred pack covers {rect}");
+        Assert.InRange(rect.Height, 1080f / 5f, 1080f * 0.5f);
+        Assert.Equal("Simple", scene.Carousel.CenteredItem.Owner.Name);
+    }
+
+    [Theory]
+    [InlineData(3, "Shapes")]
+    [InlineData(1, "Numbers")]
+    public void A_tap_on_a_side_pack_turns_the_carousel_towards_it_and_starts_no_game(int slot, string centred)
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        var side = SlotPoint(scene, slot);
+
+        scene.Click(side);
+        scene.Run(2f);
+
+        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Null(Game.Mode);
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Empty(scene.LevelEvents());
+    }
+
+    [Theory]
+    [InlineData(-300f, "Shapes")]
+    [InlineData(300f, "Numbers")]
+    public void A_swipe_turns_the_carousel_one_step_against_its_direction(float distance, string centred)
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+
+        Swipe(scene, distance);
+        scene.Run(1f);
+
+        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Null(Game.Mode);
+    }
+
+    [Fact]
+    public void A_tap_on_the_centred_pack_stores_its_packs_and_starts_its_game_a_second_later()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(SlotPoint(scene, 3));
+        scene.Run(0.5f);
+        var chosen = scene.Carousel.CenteredItem;
+        chosen.Packs = ["Simple", "Stars"];
+
+        scene.Click(Centre);
+        scene.Run(0.8f);
+
+        Assert.Equal(["Simple", "Stars"], scene.Session.BalloonPacks);
+        Assert.Equal("Shapes", Game.PackName);
+        Assert.Null(Game.Mode);
+        scene.Run(0.3f);
+        Assert.IsType<ModeBalloonFlight>(Game.Mode);
+        scene.Run(0.5f);
+        Assert.Same(scene.GameScreen, Game.UI!.ActiveScreen);
+        Assert.Equal(["level_start Shapes"], scene.LevelEvents());
+    }
+
+    [Fact]
+    public void A_second_tap_or_a_swipe_while_the_packs_fly_away_starts_no_second_game_and_turns_nothing()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+
+        scene.Click(Centre);
+        scene.Run(0.2f);
+        scene.Click(Centre);
+        scene.Click(SlotPoint(scene, 3));
+        Swipe(scene, -300f);
+        scene.Run(2f);
+
+        Assert.Equal(["level_start Simple"], scene.LevelEvents());
+        Assert.Equal("Simple", scene.Carousel.CenteredItem.Owner.Name);
+    }
+
+    [Fact]
+    public void Back_from_the_game_brings_the_main_screen_back_with_its_packs_shown_again()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+
+        scene.PressBack();
+        scene.Run(2f);
+
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Null(Game.Mode);
+        Assert.Equal(["level_start Simple", "level_quit Simple"], scene.LevelEvents());
+        var centred = scene.Carousel.CenteredItem;
+        Assert.Equal(1f, centred.GetComponent<GroupOpacity>()!.Alpha);
+        Assert.Equal(Vector2.Zero, centred._balloons!.GetComponent<RectLayout>()!.AnchoredPosition);
+
+        scene.Click(Centre);
+        scene.Run(2f);
+        Assert.Same(scene.GameScreen, Game.UI.ActiveScreen);
+    }
+
+    [Fact]
+    public void A_turn_while_the_packs_fade_in_leaves_every_pack_fully_shown()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+        scene.PressBack();
+        // The game screen's hide and the main screen's show take a quarter of a second each; the fade-in goes on.
+        scene.Run(0.6f);
+
+        scene.Click(SlotPoint(scene, 3));
+        scene.Run(2f);
+
+        Assert.Equal("Shapes", scene.Carousel.CenteredItem.Owner.Name);
+        Assert.All(scene.Carousel.Items, button => Assert.Equal(1f, button.GetComponent<GroupOpacity>()!.Alpha));
+    }
+
+    [Fact]
+    public void The_main_screen_allocates_nothing_per_frame_while_its_balloons_bob_and_it_turns()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        // One turn each way first, so that the pool of tweens has grown to what a turn needs.
+        scene.Carousel.Move(left: true);
+        scene.Run(1f);
+        scene.Carousel.Move(left: false);
+        scene.Run(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Carousel.Move(left: true);
+        scene.Run(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_house_in_the_corner_of_the_game_leads_back_to_the_main_screen()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+
+        scene.Click(scene.GameScreen.Owner.FindChild("Home")!);
+        scene.Run(2f);
+
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Equal(["level_start Simple", "level_quit Simple"], scene.LevelEvents());
+    }
+
+    /// <summary>A horizontal swipe through the centre, one frame per step of 50 pixels.</summary>
+    private static void Swipe(ScreensScene scene, float distance)
+    {
+        scene.Host.Backend.PointerDown(Centre);
+        scene.Host.Step();
+        for (var x = 50f; x <= MathF.Abs(distance); x += 50f)
+        {
+            scene.Host.Backend.PointerMove(Centre + new Vector2(MathF.Sign(distance) * x, 0f));
+            scene.Host.Step();
+        }
+
+        scene.Host.Backend.PointerUp(Centre + new Vector2(distance, 0f));
+        scene.Host.Step();
+    }
+
+    /// <summary>The screen point of the middle of slot <paramref name="slot"/>, where its button stands.</summary>
+    private static Vector2 SlotPoint(ScreensScene scene, int slot) => Centre + scene.Carousel._data[slot].position;
+}
