@@ -8,6 +8,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Raylib;
+using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Engine.Timing;
 using Raylib_cs;
@@ -45,6 +46,9 @@ else
     // Measure drawing, not waiting for the display.
     ClearWindowState(ConfigFlags.VSyncHint);
     SetTargetFPS(0);
+
+    // The bare scene makes its own card copies of textures the game has drawn already.
+    ((RaylibRenderer)backend.Renderer).KeepsPixels = true;
     Run(backend, headless: false);
 }
 

@@ -10,8 +10,9 @@ using Font = Engine.Rendering.Font;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws through Raylib. Textures go to the graphics card the first time they are drawn and again after each
-/// <see cref="Texture.Upload"/>; fonts are loaded once, from their file or else from the system's sans-serif font,
+/// Draws through Raylib. Textures go to the graphics card the first time they are drawn, and their pixels are then
+/// released (unless <see cref="KeepsPixels"/>): the card holds each picture, and a second copy in memory would only
+/// double the game's largest holding. Fonts are loaded once, from their file or else from the system's sans-serif font,
 /// and Raylib's built-in font stands in when neither loads.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
@@ -19,14 +20,22 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Glyphs are rendered at this height and scaled; large enough for big titles to stay sharp.</summary>
     private const int FontBaseSize = 64;
 
+    /// <summary>How many bytes of released pixels are let go before they are collected.</summary>
+    private const long CollectAfterReleasedBytes = 8L << 20;
+
     private readonly List<Texture> _uploaded = [];
     private readonly List<Font> _fonts = [];
     private readonly Dictionary<string, LoadedFont> _fontFiles = new(StringComparer.Ordinal);
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
     private bool _clearPending;
+    private long _releasedBytes;
     private LoadedFont? _builtIn;
     private int[]? _codepoints;
+
+    /// <summary>Textures keep their pixels after they go to the card, and are sent again after each
+    /// <see cref="Texture.Upload"/>: for tools that read the pixels after the game has drawn them.</summary>
+    public bool KeepsPixels { get; set; }
 
     /// <summary>The screen being drawn, set at the start of every frame.</summary>
     internal ScreenSpace Space { get; private set; } = new(0, 0, Vector2.One);
@@ -208,6 +217,20 @@ public sealed class RaylibRenderer : IRenderer
         var created = CreateOnCard(texture);
         texture.BackendHandle = new GpuTexture(created, texture.Version);
         _uploaded.Add(texture);
+        if (!KeepsPixels)
+        {
+            _releasedBytes += texture.Width * texture.Height * 4L;
+            texture.ReleasePixels();
+            // Released pixels leave the process only when the collector runs, and once play is under way nothing
+            // makes it run; collecting every few megabytes while new pictures go to the card keeps the two copies
+            // from adding up (a few milliseconds each, only in the frames that first draw new pictures).
+            if (_releasedBytes >= CollectAfterReleasedBytes)
+            {
+                _releasedBytes = 0;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+        }
+
         return created;
     }
 

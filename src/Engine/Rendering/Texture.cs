@@ -8,12 +8,14 @@ namespace Engine.Rendering;
 /// An image in memory, drawn by the backend. Change pixels with <see cref="SetPixel"/>, then <see cref="Upload"/>
 /// so that the backend takes the new pixels before it next draws the texture. Pixels are kept as the graphics card
 /// keeps them, 8 bits a channel: a quarter of the memory of float colours, and nothing to convert for the card.
+/// A backend with a graphics card may <see cref="ReleasePixels"/> once the card holds them, so that each picture is
+/// held once; from then on the pixels can be neither read nor changed.
 /// </summary>
 public sealed class Texture : ISharedAsset
 {
     private const int BytesPerPixel = 4;
 
-    private readonly byte[] _rgba;
+    private byte[]? _rgba;
 
     public Texture(int width, int height, string name = "")
     {
@@ -39,27 +41,37 @@ public sealed class Texture : ISharedAsset
 
     /// <summary>Red, green, blue and alpha bytes (not premultiplied) of each pixel, row by row from the top row down,
     /// as image files store them.</summary>
-    public ReadOnlySpan<byte> Rgba => _rgba;
+    public ReadOnlySpan<byte> Rgba => Pixels();
 
     /// <summary>Sets a pixel, each channel clamped to 0 to 1 and rounded to the nearest of 256 steps; (0, 0) is the
     /// top-left corner.</summary>
     public void SetPixel(int x, int y, Color color)
     {
+        var rgba = Pixels();
         var offset = Offset(x, y);
-        _rgba[offset] = ToByte(color.R);
-        _rgba[offset + 1] = ToByte(color.G);
-        _rgba[offset + 2] = ToByte(color.B);
-        _rgba[offset + 3] = ToByte(color.A);
+        rgba[offset] = ToByte(color.R);
+        rgba[offset + 1] = ToByte(color.G);
+        rgba[offset + 2] = ToByte(color.B);
+        rgba[offset + 3] = ToByte(color.A);
     }
 
     public Color GetPixel(int x, int y)
     {
+        var rgba = Pixels();
         var offset = Offset(x, y);
-        return new Color(_rgba[offset] / 255f, _rgba[offset + 1] / 255f, _rgba[offset + 2] / 255f, _rgba[offset + 3] / 255f);
+        return new Color(rgba[offset] / 255f, rgba[offset + 1] / 255f, rgba[offset + 2] / 255f, rgba[offset + 3] / 255f);
     }
 
     /// <summary>Publishes the pixels set since the last upload.</summary>
-    public void Upload() => Version++;
+    public void Upload()
+    {
+        Pixels();
+        Version++;
+    }
+
+    /// <summary>Lets the pixels go once the graphics card holds them; reading or changing them afterwards is a
+    /// programmer error.</summary>
+    public void ReleasePixels() => _rgba = null;
 
     /// <summary>Loads a PNG file, named after the file; null, with the reason in the log, when it cannot be read.</summary>
     public static Texture? LoadPng(string path)
@@ -84,6 +96,9 @@ public sealed class Texture : ISharedAsset
 
         return texture;
     }
+
+    private byte[] Pixels() =>
+        _rgba ?? throw new InvalidOperationException($"Texture '{Name}' has released its pixels to the graphics card: they can no longer be read or changed");
 
     private int Offset(int x, int y)
     {

@@ -31,4 +31,27 @@ public sealed class TextureTests
 
         Assert.Throws<ArgumentOutOfRangeException>(() => texture.SetPixel(3, 0, new Color(1f, 1f, 1f)));
     }
+
+    // Read, set, uploaded again, read as bytes.
+    public static TheoryData<Action<Texture>> UsesOfPixels =>
+    [
+        texture => texture.GetPixel(0, 0),
+        texture => texture.SetPixel(0, 0, new Color(1f, 1f, 1f)),
+        texture => texture.Upload(),
+        texture => _ = texture.Rgba.Length,
+    ];
+
+    [Theory]
+    [MemberData(nameof(UsesOfPixels))]
+    public void Released_pixels_are_refused_with_the_texture_s_name(Action<Texture> act)
+    {
+        var texture = new Texture(2, 2, "sky");
+        texture.Upload();
+
+        texture.ReleasePixels();
+
+        var refused = Assert.Throws<InvalidOperationException>(() => act(texture));
+        Assert.Contains("'sky'", refused.Message, StringComparison.Ordinal);
+        Assert.Equal(1, texture.Version);
+    }
 }
