@@ -40,4 +40,16 @@ public sealed class GameArtTests
             Assert.True(sprite.Texture.GetPixel((int)texel.X, sprite.Texture.Height - 1 - (int)texel.Y).A > 0.9f, balloon.Sprite!.Texture.Name);
         }
     }
+
+    [Fact]
+    public void A_simple_balloon_at_the_first_launch_size_is_a_small_childs_target_on_a_full_hd_screen()
+    {
+        var outline = new List<Vector2>();
+        GameArt.Get().Packs[0].Balloons[0].Sprite!.GetPhysicsShape(0, outline);
+        var width = outline.Max(point => point.X) - outline.Min(point => point.X);
+
+        // The camera shows twice its orthographic size in height: 1080 pixels over 10 world units.
+        var pixels = width * 1080f / (2f * Backdrop.CameraSize);
+        Assert.InRange(pixels, 150f, 170f);
+    }
 }

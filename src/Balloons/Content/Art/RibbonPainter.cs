@@ -10,7 +10,7 @@ public static class RibbonPainter
     /// <summary>How many different ribbons there are.</summary>
     public const int Variants = 3;
 
-    private const float HalfWidth = 0.011f;
+    private const float HalfWidth = 0.011f * BalloonPainter.BodyUnit;
 
     private static readonly Color[] Colours = [Color.FromHex("#7F93A8"), Color.FromHex("#8C9DB5"), Color.FromHex("#6F8399")];
 
@@ -19,7 +19,7 @@ public static class RibbonPainter
     {
         var length = BalloonPainter.KnotTip;
         var waves = 1.2f + (0.45f * variant);
-        var amplitude = 0.035f + (0.01f * variant);
+        var amplitude = (0.035f + (0.01f * variant)) * BalloonPainter.BodyUnit;
         var colour = Colours[variant % Colours.Length];
         var points = new Vector2[40];
         for (var i = 0; i < points.Length; i++)
@@ -30,7 +30,7 @@ public static class RibbonPainter
         }
 
         var pixel = 1f / BalloonPainter.PixelsPerUnit;
-        var width = 40;
+        var width = (int)MathF.Ceiling(2f * (amplitude + HalfWidth) * BalloonPainter.PixelsPerUnit) + 8;
         var height = (int)MathF.Ceiling(length * BalloonPainter.PixelsPerUnit) + 6;
         var pivot = new Vector2(0.5f, 1f - (3f / height));
         var texture = Painter.Paint($"ribbon-{variant}", width, height, pivot, BalloonPainter.PixelsPerUnit, p =>
