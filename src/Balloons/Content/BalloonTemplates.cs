@@ -19,7 +19,8 @@ public static class BalloonTemplates
         template.AddComponent<PolygonCollider2D>();
         var ribbon = SceneObject.NewTemplate("Ribbon");
         ribbon.SetParent(template);
-        ribbon.LocalPosition = new Vector3(0f, BalloonPainter.KnotTip + 0.01f, 0f);
+        // Its top tucked just inside the knot, which is at the balloon's pivot.
+        ribbon.LocalPosition = new Vector3(0f, 0.01f * BalloonPainter.BodyUnit, 0f);
         // Behind the balloon's own picture, which is drawn at the same depth.
         ribbon.AddComponent<SpriteRenderer>().SortingOrder = -1;
         template.AddComponent<Balloon>()._ribbon._transform = ribbon;

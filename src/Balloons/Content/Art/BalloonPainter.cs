@@ -10,8 +10,9 @@ namespace Sources.Content.Art;
 /// the colour's white mark, a numeral where asked, a glossy highlight and a knot, anti-aliased, at about twice the
 /// largest size a balloon takes on a full-HD screen at the first-launch size. The picture is drawn in the units of
 /// <see cref="BalloonBody"/> (a body about one across) and shown <see cref="BodyUnit"/> world units to each of them.
-/// The sprite's pivot is the lower end of the ribbon, and its outline (the body alone, without knot or ribbon) is the
-/// touchable shape.
+/// The sprite's pivot is the knot's tip, where the ribbon hangs from, and its outline (the body alone, without knot or
+/// ribbon) is the touchable shape. With the pivot so close to the body, a balloon started a few units below the
+/// screen stays out of sight at every size setting.
 /// </summary>
 public static class BalloonPainter
 {
@@ -22,17 +23,15 @@ public static class BalloonPainter
     /// on a full-HD screen at scale 1, big enough for a small child's finger.</summary>
     public const float BodyUnit = 1.6f;
 
-    /// <summary>Where the knot's tip hangs above the pivot in world units: the ribbon's length at scale 1.</summary>
-    public const float KnotTip = DrawnKnotTip * BodyUnit;
+    /// <summary>The length of the ribbon under the knot in world units, at scale 1.</summary>
+    public const float RibbonLength = 0.62f * BodyUnit;
 
     /// <summary>About where the middle of a body stands above the pivot in world units, at scale 1.</summary>
     public const float BodyCentre = (BodyBottom + 0.56f) * BodyUnit;
 
-    private const float DrawnKnotTip = 0.62f;
-
     private const float KnotHeight = 0.08f;
 
-    private const float BodyBottom = DrawnKnotTip + KnotHeight;
+    private const float BodyBottom = KnotHeight;
 
     private const float OutlineWidth = 0.026f;
 
@@ -49,7 +48,7 @@ public static class BalloonPainter
     private static readonly float GlossSin = MathF.Sin(-0.7f);
 
     // The picture's extent in local units around the pivot.
-    private static readonly Vector2 AreaMin = new(-0.68f, DrawnKnotTip - 0.06f);
+    private static readonly Vector2 AreaMin = new(-0.68f, -0.06f);
     private static readonly Vector2 AreaMax = new(0.68f, BodyBottom + 1.4f);
 
     /// <summary>A balloon of <paramref name="form"/> in <paramref name="color"/>, with <paramref name="number"/> on it
@@ -69,7 +68,7 @@ public static class BalloonPainter
         var outline = BalloonPalette.Outline(color);
         var tones = new Tones(BalloonPalette.Shade(body, 0.24f), BalloonPalette.Shade(body, -0.2f), BalloonPalette.Shade(body, -0.12f), outline);
         var (bodyMin, bodyMax) = Bounds(bodyOutline, offset, 3f * pixel);
-        var knotCentre = new Vector2(0f, DrawnKnotTip + (KnotHeight * 0.45f));
+        var knotCentre = new Vector2(0f, KnotHeight * 0.45f);
         var knotHalf = new Vector2(0.055f, KnotHeight * 0.55f);
         for (var y = 0; y < height; y++)
         {

@@ -4,7 +4,7 @@ using Engine.Rendering;
 
 namespace Sources.Content.Art;
 
-/// <summary>Thin wavy ribbons hanging from a balloon's knot down to its pivot, in quiet greys and blues.</summary>
+/// <summary>Thin wavy ribbons hanging from a balloon's knot, in quiet greys and blues.</summary>
 public static class RibbonPainter
 {
     /// <summary>How many different ribbons there are.</summary>
@@ -14,10 +14,10 @@ public static class RibbonPainter
 
     private static readonly Color[] Colours = [Color.FromHex("#7F93A8"), Color.FromHex("#8C9DB5"), Color.FromHex("#6F8399")];
 
-    /// <summary>Ribbon <paramref name="variant"/>, its pivot at the top, as long as a balloon's knot is high.</summary>
+    /// <summary>Ribbon <paramref name="variant"/>, its pivot at the top, <see cref="BalloonPainter.RibbonLength"/> long.</summary>
     public static Sprite Ribbon(int variant)
     {
-        var length = BalloonPainter.KnotTip;
+        var length = BalloonPainter.RibbonLength;
         var waves = 1.2f + (0.45f * variant);
         var amplitude = (0.035f + (0.01f * variant)) * BalloonPainter.BodyUnit;
         var colour = Colours[variant % Colours.Length];
