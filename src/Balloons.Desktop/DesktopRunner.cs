@@ -39,6 +39,7 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(registerContent);
         ArgumentNullException.ThrowIfNull(firstScene);
         EngineState.Reset();
+        AppServices.IsEditor = options.TestAds;
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
         AppServices.DataDirectory = dataDirectory;
         Log.OpenFile(dataDirectory);

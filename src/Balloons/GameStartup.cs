@@ -38,7 +38,7 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, Content.Sounds.GameSounds.CreateData()],
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, Content.Sounds.GameSounds.CreateData(), GameAds.CreateData()],
     };
 
     private static void BuildLoadingScene() => _ = new SceneObject("Loader");

@@ -23,6 +23,20 @@ public sealed class ProgramTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Test_ads_start_the_test_network_only_when_asked_for(bool testAds)
+    {
+        string[] flag = testAds ? ["--test-ads"] : [];
+        using var program = DesktopProcess.Start(["--headless", "--frames", "30", .. flag], GrantedConsent);
+
+        Assert.Equal(0, program.WaitForExit(Timeout));
+        var log = program.ReadLog();
+        Assert.Contains("Game Module Ads Initialize", log, StringComparison.Ordinal);
+        Assert.Equal(testAds, log.Contains("AdsNetworkDummy", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("--frames", "abc")]
     [InlineData("--no-such-option")]
     public void Bad_command_line_exits_with_code_2_and_points_to_the_help(params string[] arguments)
@@ -32,6 +46,15 @@ public sealed class ProgramTests
         Assert.Equal(2, program.WaitForExit(Timeout));
         Assert.Contains(arguments[0], program.Output, StringComparison.Ordinal);
         Assert.Contains("Run with --help for the options.", program.Output, StringComparison.Ordinal);
+    }
+
+    /// <summary>A store in which an earlier run has granted personalised ads, so that the ads start at once.</summary>
+    private static Dictionary<string, string> GrantedConsent(string dataDirectory)
+    {
+        File.WriteAllText(
+            Path.Combine(dataDirectory, "store.json"),
+            """{"Orrery.DataOptions":"{\"_privacyDataConsent\":2}"}""");
+        return [];
     }
 
     [Fact]

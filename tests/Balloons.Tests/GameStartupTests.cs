@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Orrery;
+using Orrery.Ads;
 using Orrery.Core;
 
 namespace Balloons.Tests;
@@ -25,5 +26,22 @@ public sealed class GameStartupTests
         Assert.Equal(Sources.GameStartup.MainSceneName, Scenes.ActiveSceneName);
         Assert.NotNull(Orrery.Game.Core.Get<GameScene>());
         Assert.Equal(expected, Orrery.Game.GameState.FrameworkLogLevel);
+    }
+
+    [Fact]
+    public void The_game_registers_its_ads_configuration_so_that_the_ads_module_replaces_the_dummy()
+    {
+        Log.EchoToConsole = false;
+        using var host = new HeadlessHost();
+        Orrery.Game.ResetForTests();
+        Sources.GameStartup.Register(null);
+
+        host.Start(Sources.GameStartup.FirstScene);
+        Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
+
+        Assert.IsType<GameModuleAds>(Orrery.Game.Ads);
+        var data = Orrery.Game.Core.Get<DataAds>()!;
+        Assert.Equal((true, true, 60f, 30f), (data.Banner.Enable, data.Interstitial.Enable, data.Banner.RepeatInterval, data.Interstitial.DelayBetweenShows));
+        Assert.Empty(data.Networks);
     }
 }

@@ -24,6 +24,9 @@ public sealed record LaunchOptions
     /// <summary>Start in full screen rather than in a window.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Show the game's own test ads instead of asking the configured ad networks.</summary>
+    public bool TestAds { get; init; }
+
     /// <summary>Print the help text and exit.</summary>
     public bool ShowHelp { get; init; }
 }

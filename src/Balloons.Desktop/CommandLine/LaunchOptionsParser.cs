@@ -22,6 +22,7 @@ public static class LaunchOptionsParser
           --seed N              seed the random generator for a repeatable run
           --log-level LEVEL     error, warning, info, debug or verbose
           --fullscreen          start in full screen
+          --test-ads            show the game's own test ads instead of the ad networks
           -h, --help            show this help and exit
 
         A value may also be joined to its option with '=', as in --frames=120.
@@ -101,6 +102,7 @@ public static class LaunchOptionsParser
     {
         "--headless" => options with { Headless = true },
         "--fullscreen" => options with { Fullscreen = true },
+        "--test-ads" => options with { TestAds = true },
         "--help" or "-h" => options with { ShowHelp = true },
         _ => null,
     };

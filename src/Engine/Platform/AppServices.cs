@@ -15,8 +15,9 @@ public static class AppServices
         : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
         : RuntimePlatform.Linux;
 
-    /// <summary>Always false: the game has no editor mode.</summary>
-    public static bool IsEditor => false;
+    /// <summary>Whether the game runs as inside its editor, where the ads module shows test ads instead of asking
+    /// the configured ad networks. Off unless the host turns it on (the desktop program's --test-ads).</summary>
+    public static bool IsEditor { get; set; }
 
     /// <summary>The user's language, or <see cref="SystemLanguageOverride"/> when that is set.</summary>
     public static SystemLanguage SystemLanguage => SystemLanguageOverride ?? DetectedLanguage.Value;
@@ -62,6 +63,7 @@ public static class AppServices
     public static void ResetForNewRun()
     {
         QuitRequested = false;
+        IsEditor = false;
         SystemLanguageOverride = null;
         _dataDirectory = "";
         _urlOpener = new SystemUrlOpener();

@@ -66,9 +66,10 @@ public sealed class AppServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_new_run_forgets_the_quit_request_the_language_override_and_the_data_directory()
+    public void A_new_run_forgets_the_quit_request_the_editor_flag_the_language_override_and_the_data_directory()
     {
         AppServices.Quit();
+        AppServices.IsEditor = true;
         AppServices.SystemLanguageOverride = SystemLanguage.Faroese;
         AppServices.DataDirectory = "data";
         Assert.True(AppServices.QuitRequested);
@@ -77,6 +78,7 @@ public sealed class AppServicesTests : IDisposable
         AppServices.ResetForNewRun();
 
         Assert.False(AppServices.QuitRequested);
+        Assert.False(AppServices.IsEditor);
         Assert.Null(AppServices.SystemLanguageOverride);
         Assert.Equal("", AppServices.DataDirectory);
         Assert.IsType<SystemUrlOpener>(AppServices.UrlOpener);

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Orrery.Processing;
+using Orrery.Tests.Support;
 
 namespace Orrery.Tests.UI;
 
@@ -23,17 +24,10 @@ public sealed class AllocationTests
         scene.W1.Show();
         scene.Host.Step();
 
-        var duringShow = AllocatedOver(scene, 10);
+        var duringShow = Allocations.Over(scene.Host, 10);
         scene.Host.RunFrames(30);
-        var steady = AllocatedOver(scene, 1000);
+        var steady = Allocations.Over(scene.Host, 1000);
 
         Assert.Equal((0L, 0L), (duringShow, steady));
-    }
-
-    private static long AllocatedOver(UiScene scene, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        scene.Host.RunFrames(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

@@ -1,0 +1,7 @@
+namespace Orrery.Ads.Networks;
+
+/// <summary>A rectangle unit.</summary>
+public interface IPositionAdUnit : IAdUnit
+{
+    void Hide();
+}
