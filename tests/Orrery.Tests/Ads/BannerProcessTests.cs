@@ -88,11 +88,14 @@ public sealed class BannerProcessTests
         Assert.True(unit.Shown);
     }
 
-    [Fact]
-    public void A_subscriber_that_hides_the_banner_on_its_notice_leaves_it_hidden_and_the_process_ended()
+    [Theory]
+    // Shown by the request itself, or by the process resuming from a poll.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_subscriber_that_hides_the_banner_on_its_notice_leaves_it_hidden_and_the_process_ended(bool readyAtRequest)
     {
         var network = AdsHarness.Network();
-        var unit = new FakeUnit(network.Journal, "U", 0);
+        var unit = new FakeUnit(network.Journal, "U", 0, readyAtRequest);
         network.Banners.Add(unit);
         using var ads = new AdsHarness(AdsHarness.Data(network));
         var seen = new List<bool>();
@@ -106,12 +109,14 @@ public sealed class BannerProcessTests
         };
 
         ads.Module.ShowBanner();
+        ads.Run(1f);
+        unit.Ready = true;
         ads.Run(120f);
 
         Assert.Equal([true, false], seen);
         Assert.False(ads.Module.IsBannerShown);
         Assert.False(unit.Shown);
-        Assert.Equal([Request, Start, Show, Stop], ads.AdsLines);
+        Assert.Equal(readyAtRequest ? [Request, Start, Show, Stop] : [Request, Start, NotAvailable, Show, Stop], ads.AdsLines);
     }
 
     [Fact]
