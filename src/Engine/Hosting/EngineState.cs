@@ -14,6 +14,7 @@ public static class EngineState
         Scenes.Reset();
         Resources.Reset();
         StartupHooks.Reset();
+        MainThread.Reset();
         DrawPasses.Reset();
         Rendering.WorldDrawPass.Reset();
         Physics.ColliderRegistry.Reset();

@@ -62,6 +62,7 @@ public sealed class GameLoop
         Input.State.BeginFrame();
         _backend.PollInput(Input.State);
         DeliverWindowChanges();
+        MainThread.RunPending();
         RunFixedSteps();
         World.RunStarts();
         World.Frame.Run(static c => c.CallFrame());

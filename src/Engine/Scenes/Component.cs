@@ -10,7 +10,7 @@ namespace Engine;
 /// <see cref="OnDisabled"/>. Destruction gives <see cref="OnDisabled"/> (if enabled) and then <see cref="OnDestroyed"/>
 /// (if it was ever created).</para>
 /// <para>Order within one frame: focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>),
-/// fixed steps (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <see cref="GameLoop.MaxFixedStepsPerFrame"/>),
+/// work handed over from other threads (<see cref="MainThread"/>), fixed steps (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <see cref="GameLoop.MaxFixedStepsPerFrame"/>),
 /// <see cref="OnStarted"/> for every component enabled since the last frame, <see cref="OnFrame"/>, routines,
 /// <see cref="OnLateFrame"/>, scene and resource loading, drawing, the immediate-mode GUI pass (<see cref="OnGui"/>),
 /// <see cref="OnEndOfFrame"/> with the end-of-frame routines, then the destruction of objects destroyed during the
