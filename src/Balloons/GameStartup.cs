@@ -1,8 +1,10 @@
-using Engine;
-using Orrery;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Scenes;
 using Orrery.Core;
 using Orrery.Processing;
 using Orrery.RemoteService;
+using Orrery;
 using Sources.Content;
 
 namespace Sources;
@@ -28,8 +30,8 @@ public static class GameStartup
         Orrery.Game.FrameworkLogLevelOverride = logLevelOverride;
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
-        Scenes.Register(LoadingSceneName, BuildLoadingScene);
-        Scenes.Register(MainSceneName, BuildMainScene);
+        SceneLoader.Register(LoadingSceneName, BuildLoadingScene);
+        SceneLoader.Register(MainSceneName, BuildMainScene);
     }
 
     private static StartupConfig CreateStartupConfig() => new()

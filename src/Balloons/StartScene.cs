@@ -1,11 +1,12 @@
 using System.Numerics;
-using Engine;
 using Engine.Logging;
-using Engine.Rendering;
+using Engine.Mathematics;
 using Engine.Physics;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
-using Orrery;
 using Orrery.UI;
+using Orrery;
 using Sources.Content.Sounds;
 
 namespace Sources;

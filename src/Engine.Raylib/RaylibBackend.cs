@@ -1,5 +1,12 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Input;
+using Engine.Raylib.Platform;
+using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -24,8 +31,9 @@ public sealed class RaylibBackend : IBackend
     private string? _pendingScreenshot;
     private bool _isOpen = true;
 
-    private RaylibBackend()
+    private RaylibBackend(IAudioDevice audio)
     {
+        Audio = audio;
     }
 
     /// <summary>The drawable size in pixels, which on a high-density display is larger than the window's size in screen units.</summary>
@@ -41,15 +49,20 @@ public sealed class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
-    /// <summary>Opens the window; null (and logged) when the system has no display to open it on.</summary>
+    /// <summary>The platform's sound device, or a silent one where none could be opened.</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>Opens the window and the sound device; null (and logged) when the system has no display to open the
+    /// window on. Without a sound device the game runs on silently.</summary>
     public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(title);
 
-        // Raylib crashes the process when its window system cannot start, so a missing X display is caught first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
-            Log.Error("The window cannot be opened: DISPLAY is not set (use --headless to run without a window)");
+            Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
         }
 
@@ -69,7 +82,7 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        return new RaylibBackend();
+        return new RaylibBackend(RaylibAudioDevice.TryOpen());
     }
 
     /// <summary>
@@ -155,6 +168,7 @@ public sealed class RaylibBackend : IBackend
             Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");
         }
 
+        Audio.Dispose();
         _renderer.Release();
         CloseWindow();
     }

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
 /// Hands work from any thread to the frame loop, so that services which report on their own threads (an ads SDK, for

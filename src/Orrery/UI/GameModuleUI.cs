@@ -1,6 +1,10 @@
-using Engine;
 using Engine.Animation;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
+using Orrery.Dummies;
 using Orrery.Modules;
 using Orrery.UI.Core;
 
@@ -44,8 +48,7 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 
     public void OnAwake()
     {
-        // A module stays registered after its scene has gone, until the next scene's module takes its place.
-        if (!IsDestroyed && StartScreen is not null && ActiveScreen is null)
+        if (StartScreen is not null && ActiveScreen is null)
         {
             StartScreen.Show();
         }
@@ -53,7 +56,7 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 
     public void OnTick(float dt)
     {
-        if (!Input.KeyPressed(Key.Escape) || IsBlocked)
+        if (!FrameInput.KeyPressed(Key.Escape) || IsBlocked)
         {
             return;
         }
@@ -156,6 +159,25 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
         _lastSafeArea = safeArea;
     }
 
-    /// <summary>Leaves the frame ticks with its scene.</summary>
-    protected override void OnDestroyed() => GameServiceLocator.Ticks?.Remove(this);
+    /// <summary>Leaves the frame ticks and the container with its scene; while it was the served UI module, a
+    /// placeholder takes its place again, so that nobody is handed the destroyed screens.</summary>
+    protected override void OnDestroyed()
+    {
+        GameServiceLocator.Ticks?.Remove(this);
+        var core = Game.CurrentCore;
+        if (core is null)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(core.GetService<IGameUI>(), this))
+        {
+            // Replacing a module unregisters it as well.
+            core.Add(new DummyGameModuleUI());
+        }
+        else
+        {
+            core.Remove(this);
+        }
+    }
 }

@@ -1,3 +1,6 @@
+using Engine.Headless;
+using Engine.Hosting;
+
 namespace Engine.Tests.Hosting;
 
 public sealed class MainThreadTests

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Orrery.Ads;
@@ -107,7 +108,7 @@ public sealed class ConsentWindowTests
         {
             Framework = new FrameworkHost(new StartupConfig { CoreData = [new DataAds { Name = nameof(DataAds) }], StartScene = SceneName });
             KeyValueStore.SetString("Orrery.DataOptions", $$"""{"_privacyDataConsent":{{(int)stored}}}""");
-            Scenes.Register(SceneName, Build);
+            SceneLoader.Register(SceneName, Build);
             Framework.Host.Start();
             Assert.True(Framework.Host.RunUntil(static () => Game.GameState.Awakened, maxFrames: 30));
             Framework.Host.RunFrames(10);

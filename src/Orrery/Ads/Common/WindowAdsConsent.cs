@@ -1,8 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Engine;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.Localization;
 using Orrery.UI;

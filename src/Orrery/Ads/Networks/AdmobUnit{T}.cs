@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Logging;
+using Engine.Timing;
 using Orrery.Ads.Networks.Sdk;
 
 namespace Orrery.Ads.Networks;

@@ -1,7 +1,8 @@
 using System.Globalization;
-using Engine;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Ads.Networks.Sdk;
 using Orrery.Attributes;
 

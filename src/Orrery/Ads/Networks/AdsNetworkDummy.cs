@@ -1,7 +1,9 @@
-using Engine;
-using Engine.Gui;
+using Engine.ImmediateMode;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Common;
 using Orrery.Modules;
 
@@ -60,8 +62,8 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
     private Rect _rectBanner;
     private Rect _rectBadge;
     private GuiConfig _title = new(default, new GuiStyle());
-    private GuiConfig _buttonAward = new(default, Gui.ButtonStyle);
-    private GuiConfig _buttonCanceled = new(default, Gui.ButtonStyle);
+    private GuiConfig _buttonAward = new(default, ImmediateGui.ButtonStyle);
+    private GuiConfig _buttonCanceled = new(default, ImmediateGui.ButtonStyle);
     private GuiConfig _bannerText = new(default, new GuiStyle());
     private GuiConfig _badgeText = new(default, new GuiStyle());
 
@@ -95,17 +97,17 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
     void IAdRewarded.GetUnits(List<IAdUnit> units) => units.AddRange(_rewardedUnits);
 
     /// <summary>Draws a label of <paramref name="config"/>.</summary>
-    private static void ShowText(string text, GuiConfig config) => Gui.Label(config.rect, text, config.style);
+    private static void ShowText(string text, GuiConfig config) => ImmediateGui.Label(config.rect, text, config.style);
 
     /// <summary>Draws a button on its rounded face; true in the pass in which it was pressed.</summary>
     private static bool ShowButton(string text, GuiConfig config, Texture? face)
     {
         if (face is not null)
         {
-            Gui.DrawTexture(config.rect, face);
+            ImmediateGui.DrawTexture(config.rect, face);
         }
 
-        return Gui.Button(config.rect, text, config.style);
+        return ImmediateGui.Button(config.rect, text, config.style);
     }
 
     private static GuiStyle TextStyle(int fontSize, bool bold, Color color) => new()
@@ -269,7 +271,7 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
         _title = new GuiConfig(new Rect((width / 2f) - 100f, 50f, 200f, 100f), TextStyle((int)(k * 100f), bold: true, Color.White));
 
         // The shared button style serves every later button; the network draws the rounded faces itself.
-        var buttons = Gui.ButtonStyle;
+        var buttons = ImmediateGui.ButtonStyle;
         buttons.FontSize = (int)(k * 70f);
         buttons.Bold = true;
         buttons.Alignment = GuiAlignment.MiddleCenter;
@@ -291,9 +293,9 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
 
     private void OnBannerGUI()
     {
-        Gui.DrawTexture(_rectBanner, _image!);
+        ImmediateGui.DrawTexture(_rectBanner, _image!);
         ShowText(_bannerContent, _bannerText);
-        Gui.DrawTexture(_rectBadge, _badgeFace!);
+        ImmediateGui.DrawTexture(_rectBadge, _badgeFace!);
         ShowText("AD", _badgeText);
     }
 
@@ -331,7 +333,7 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
             GuiInit();
         }
 
-        Gui.DrawTexture(_rectFullscreen, _image!);
+        ImmediateGui.DrawTexture(_rectFullscreen, _image!);
         ShowText(title, _title);
     }
 }

@@ -1,5 +1,5 @@
-using Engine;
-using Engine.Gui;
+using Engine.ImmediateMode;
+using Engine.Mathematics;
 
 namespace Orrery.Ads.Networks;
 

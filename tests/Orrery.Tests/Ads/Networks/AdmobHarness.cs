@@ -1,7 +1,8 @@
-using Engine;
+using Engine.Headless;
 using Engine.Platform;
-using Orrery.Ads.Networks;
+using Engine.Timing;
 using Orrery.Ads.Networks.Sdk;
+using Orrery.Ads.Networks;
 using Orrery.Common;
 using Orrery.Tests.Support;
 

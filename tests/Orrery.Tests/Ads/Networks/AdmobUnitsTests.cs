@@ -1,6 +1,6 @@
-using Engine;
-using Orrery.Ads.Networks;
+using Engine.Timing;
 using Orrery.Ads.Networks.Sdk;
+using Orrery.Ads.Networks;
 
 namespace Orrery.Tests.Ads.Networks;
 

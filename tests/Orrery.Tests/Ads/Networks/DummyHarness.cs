@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Mathematics;
+using Engine.Timing;
 using Orrery.Ads.Networks;
 using Orrery.Modules;
 using Orrery.Tests.Support;
@@ -44,11 +46,11 @@ internal sealed class DummyHarness : IDisposable
 
     public IAdUnit Rewarded { get; }
 
-    public IReadOnlyList<Engine.DrawCall> Drawn => Host.Backend.Renderer.Calls;
+    public IReadOnlyList<DrawCall> Drawn => Host.Backend.Renderer.Calls;
 
     public bool Draws(string text) => Drawn.Any(call => call.Text == text);
 
-    public Engine.DrawCall Text(string text) => Drawn.Single(call => call.Text == text);
+    public DrawCall Text(string text) => Drawn.Single(call => call.Text == text);
 
     /// <summary>Runs frames until <paramref name="text"/> is drawn; the game time it first was.</summary>
     public float RunUntilDrawn(string text)

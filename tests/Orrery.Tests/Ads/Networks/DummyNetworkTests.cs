@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Headless;
+using Engine.Mathematics;
+using Engine.Timing;
 using Orrery.Modules;
 
 namespace Orrery.Tests.Ads.Networks;

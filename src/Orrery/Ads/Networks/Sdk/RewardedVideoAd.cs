@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Hosting;
 
 namespace Orrery.Ads.Networks.Sdk;
 

@@ -1,8 +1,0 @@
-using Engine;
-
-namespace Orrery;
-
-/// <summary>Base of every data asset of the framework and the game.</summary>
-public abstract class DataBase : DataAsset
-{
-}
