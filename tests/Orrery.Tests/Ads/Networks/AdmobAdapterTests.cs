@@ -2,7 +2,7 @@ using Engine.Timing;
 using Orrery.Ads.Networks.Sdk;
 using Orrery.Ads.Networks;
 
-namespace Orrery.Tests.Ads.Networks;
+namespace Orrery.Tests.Ads;
 
 public sealed class AdmobAdapterTests
 {

@@ -6,7 +6,7 @@ using Orrery.Ads.Networks;
 using Orrery.Common;
 using Orrery.Tests.Support;
 
-namespace Orrery.Tests.Ads.Networks;
+namespace Orrery.Tests.Ads;
 
 /// <summary>What a network reported to the module, in order and with the game time of each call, and the routine
 /// host it was lent.</summary>

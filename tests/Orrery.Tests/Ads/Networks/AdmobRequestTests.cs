@@ -2,7 +2,7 @@ using Engine.Platform;
 using Orrery.Ads.Networks;
 using Orrery.Ads.Networks.Sdk;
 
-namespace Orrery.Tests.Ads.Networks;
+namespace Orrery.Tests.Ads;
 
 public sealed class AdmobRequestTests
 {

@@ -6,7 +6,7 @@ using Orrery.Ads.Networks;
 using Orrery.Modules;
 using Orrery.Tests.Support;
 
-namespace Orrery.Tests.Ads.Networks;
+namespace Orrery.Tests.Ads;
 
 /// <summary>A ready framework on a 1600 × 1000 screen with a started test network and its three units.</summary>
 internal sealed class DummyHarness : IDisposable

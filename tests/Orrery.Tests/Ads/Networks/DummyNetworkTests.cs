@@ -3,7 +3,7 @@ using Engine.Mathematics;
 using Engine.Timing;
 using Orrery.Modules;
 
-namespace Orrery.Tests.Ads.Networks;
+namespace Orrery.Tests.Ads;
 
 public sealed class DummyNetworkTests
 {
