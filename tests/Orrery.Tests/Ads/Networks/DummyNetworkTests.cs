@@ -2,6 +2,7 @@ using Engine.Headless;
 using Engine.Mathematics;
 using Engine.Timing;
 using Orrery.Modules;
+using Orrery.Tests.Support;
 
 namespace Orrery.Tests.Ads;
 
@@ -131,6 +132,23 @@ public sealed class DummyNetworkTests
         Assert.True(dummy.Draws("Interstitial") && dummy.Draws("Close"));
         dummy.Press("Close");
         Assert.True(dummy.Host.RunUntil(() => dummy.Sink.Calls.Contains("interstitial closed"), maxFrames: 60));
+    }
+
+    [Fact]
+    public void Drawing_the_banner_and_a_waiting_placeholder_allocates_nothing_per_frame()
+    {
+        using var dummy = new DummyHarness();
+        dummy.ShowBanner(BannerPosition.Bottom);
+        dummy.RunUntilDrawn("AD");
+        dummy.Host.RunFrames(10);
+        var banner = Allocations.Over(dummy.Host, 300);
+
+        dummy.Interstitial.Show();
+        dummy.RunUntilDrawn("Close");
+        dummy.Host.RunFrames(10);
+        var placeholder = Allocations.Over(dummy.Host, 300);
+
+        Assert.Equal((0L, 0L), (banner, placeholder));
     }
 
     private static Rect Round(Rect rect) =>
