@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Bench.Shared;
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -50,7 +50,7 @@ foreach (var count in spriteCounts)
 {
     SceneLoader.Load($"Sprites{count}");
     var positions = layouts[count];
-    var (ours, bare) = MedianFrameMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(positions));
+    var (ours, bare) = TurnTimer.MedianMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(positions), WarmUpFrames, MeasuredFrames, FramesPerTurn);
     var allocated = GC.GetAllocatedBytesForCurrentThread();
     for (var i = 0; i < MeasuredFrames; i++)
     {
@@ -66,43 +66,6 @@ foreach (var count in spriteCounts)
 UnloadTexture(nativeTexture);
 loop.Quit();
 return 0;
-
-(double First, double Second) MedianFrameMilliseconds(Action first, Action second)
-{
-    for (var i = 0; i < WarmUpFrames; i++)
-    {
-        first();
-        second();
-    }
-
-    var firstTimes = new double[MeasuredFrames];
-    var secondTimes = new double[MeasuredFrames];
-    var clock = new Stopwatch();
-    for (var turn = 0; turn < MeasuredFrames; turn += FramesPerTurn)
-    {
-        for (var i = turn; i < turn + FramesPerTurn; i++)
-        {
-            clock.Restart();
-            first();
-            firstTimes[i] = clock.Elapsed.TotalMilliseconds;
-        }
-
-        for (var i = turn; i < turn + FramesPerTurn; i++)
-        {
-            clock.Restart();
-            second();
-            secondTimes[i] = clock.Elapsed.TotalMilliseconds;
-        }
-    }
-
-    return (Median(firstTimes), Median(secondTimes));
-}
-
-static double Median(double[] times)
-{
-    Array.Sort(times);
-    return times[times.Length / 2];
-}
 
 void BuildScene(Vector2[] positions)
 {

@@ -13,6 +13,7 @@ public static class AppServices
         : RuntimePlatform.Linux;
     private static string _dataDirectory = "";
     private static IUrlOpener _urlOpener = new SystemUrlOpener();
+    private static string _programDirectory = AppContext.BaseDirectory;
 
     /// <summary>The system detected at start; a host or a test may name another (a phone system, for the ad networks).</summary>
     public static RuntimePlatform Platform { get; set; } = DetectedPlatform;
@@ -45,16 +46,24 @@ public static class AppServices
 
     public static void Quit() => QuitRequested = true;
 
+    /// <summary>The folder the program runs from; the only place whose files <see cref="OpenUrl"/> opens.</summary>
+    public static string ProgramDirectory
+    {
+        get => _programDirectory;
+        set => _programDirectory = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>
-    /// Opens an absolute http, https or mailto address in the system's browser or mail program. Anything else is
-    /// refused with a warning, so stored or downloaded text can never start a program or open a local file.
+    /// Opens an absolute http, https or mailto address in the system's browser or mail program, or a file: address
+    /// of a file inside <see cref="ProgramDirectory"/> (the game's own pages). Anything else is refused with a
+    /// warning, so stored or downloaded text can never start a program or open another local file.
     /// </summary>
     public static bool OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
         if (!IsOpenable(url, out var address))
         {
-            Log.Warning($"Refused to open '{Printable(url)}': only http, https and mailto addresses are opened");
+            Log.Warning($"Refused to open '{Printable(url)}': only http, https and mailto addresses and the program's own files are opened");
             return false;
         }
 
@@ -70,6 +79,7 @@ public static class AppServices
         SystemLanguageOverride = null;
         _dataDirectory = "";
         _urlOpener = new SystemUrlOpener();
+        _programDirectory = AppContext.BaseDirectory;
     }
 
     private static bool IsOpenable(string url, out string address)
@@ -84,13 +94,27 @@ public static class AppServices
         }
 
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto))
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto && !IsProgramFile(uri)))
         {
             return false;
         }
 
         address = uri.AbsoluteUri;
         return true;
+    }
+
+    /// <summary>A file: address of an existing file under the program's folder, on this machine.</summary>
+    private static bool IsProgramFile(Uri uri)
+    {
+        if (!uri.IsFile || uri.IsUnc || string.IsNullOrEmpty(_programDirectory))
+        {
+            return false;
+        }
+
+        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(_programDirectory)) + Path.DirectorySeparatorChar;
+        var path = Path.GetFullPath(uri.LocalPath);
+        var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
+        return path.StartsWith(folder, comparison) && File.Exists(path);
     }
 
     private static string Printable(string text)

@@ -59,7 +59,7 @@ internal static class WindowSteps
     /// <summary>Where the camera shows the balloon: it is centred on the origin and shows two camera sizes of height.</summary>
     public static Vector2 BalloonCentre()
     {
-        var pixelsPerUnit = VirtualDisplay.Height / (2f * StartScene.CameraSize);
+        var pixelsPerUnit = VirtualDisplay.Height / (2f * Backdrop.CameraSize);
         return new Vector2(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f) + (StartScene.BalloonPosition * pixelsPerUnit);
     }
 

@@ -21,7 +21,7 @@ public sealed class WindowTests(VirtualDisplay display)
         Assert.InRange(program.Elapsed, TimeSpan.FromSeconds(4), ExitTimeout);
         var shot = LoadScreenshot(program);
         Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
-        AssertColor(StartScene.Sky, shot, new Vector2(20f, 20f));
+        AssertColor(Sources.Content.Art.SceneryPainter.SkyHorizon, shot, new Vector2(20f, 20f));
         AssertColor(StartScene.BalloonColor, shot, WindowSteps.BalloonCentre());
         AssertColor(StartScene.PanelColor, shot, WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), StartScene.PanelPosition));
 

@@ -66,6 +66,39 @@ public sealed class AppServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_of_the_program_opens_as_a_file_address_and_files_elsewhere_are_refused()
+    {
+        var program = Directory.CreateTempSubdirectory("program");
+        var outside = Directory.CreateTempSubdirectory("outside");
+        try
+        {
+            var page = Path.Combine(program.FullName, "privacy.html");
+            var stranger = Path.Combine(outside.FullName, "privacy.html");
+            var sibling = program.FullName + "-sibling.html";
+            File.WriteAllText(page, "<html></html>");
+            File.WriteAllText(stranger, "<html></html>");
+            File.WriteAllText(sibling, "<html></html>");
+            AppServices.ProgramDirectory = program.FullName;
+
+            Assert.True(AppServices.OpenUrl(new Uri(page).AbsoluteUri));
+            Assert.False(AppServices.OpenUrl(new Uri(stranger).AbsoluteUri));
+            Assert.False(AppServices.OpenUrl(new Uri(sibling).AbsoluteUri));
+            Assert.False(AppServices.OpenUrl(new Uri(Path.Combine(program.FullName, "missing.html")).AbsoluteUri));
+            Assert.False(AppServices.OpenUrl(new Uri(program.FullName).AbsoluteUri + "/../" + outside.Name + "/privacy.html"));
+            Assert.False(AppServices.OpenUrl("file://server/share/privacy.html"));
+
+            Assert.Equal([new Uri(page).AbsoluteUri], _opener.Opened);
+            Assert.Equal(5, _log.Lines.Count);
+        }
+        finally
+        {
+            program.Delete(recursive: true);
+            outside.Delete(recursive: true);
+            File.Delete(program.FullName + "-sibling.html");
+        }
+    }
+
+    [Fact]
     public void A_new_run_forgets_the_quit_request_the_editor_flag_the_language_override_and_the_data_directory()
     {
         AppServices.Quit();

@@ -7,7 +7,8 @@ namespace Sources.Content.Sounds;
 
 /// <summary>
 /// The game's sound data: every effect the game and its windows ask for by name, and the background music. The
-/// samples are made once per process, on the first call, and kept: the tunes take a noticeable moment to synthesise.
+/// samples are made once per process and kept: the tunes take a noticeable moment to synthesise, so
+/// <see cref="Prepare"/> makes them on worker threads while the first frames are drawn.
 /// </summary>
 public static class GameSounds
 {
@@ -32,12 +33,24 @@ public static class GameSounds
 
     private const int PopVariants = 4;
 
-    private static Buffers? _buffers;
+    private static readonly Lazy<Task<Buffers>> Making = new(static () => Task.Run(Buffers.Make));
 
-    /// <summary>The sound data asset, with new clips over the kept samples.</summary>
+    // Written by the worker that makes the samples, read once they are made; the log is written on the main thread.
+    private static long _makingMilliseconds = -1;
+
+    /// <summary>Starts making the samples on worker threads, once per process.</summary>
+    public static Task Prepare() => Making.Value;
+
+    /// <summary>The sound data asset, with new clips over the kept samples; waits for them if they are not made yet.</summary>
     public static DataGameSound CreateData()
     {
-        var buffers = _buffers ??= Buffers.Make();
+        var buffers = Making.Value.GetAwaiter().GetResult();
+        if (_makingMilliseconds >= 0)
+        {
+            Log.Info($"The game's sounds were made in {_makingMilliseconds} ms");
+            _makingMilliseconds = -1;
+        }
+
         var pops = new AudioClip?[PopVariants];
         for (var i = 0; i < pops.Length; i++)
         {
@@ -76,15 +89,17 @@ public static class GameSounds
         {
             var watch = Stopwatch.StartNew();
             var pops = new float[PopVariants][];
-            for (var i = 0; i < pops.Length; i++)
-            {
-                pops[i] = GameSoundShapes.Pop(i);
-            }
-
-            var buffers = new Buffers(
-                pops, GameSoundShapes.GameClear(), GameSoundShapes.Click(), GameSoundShapes.Open(),
-                GameSoundShapes.Wrong(), GameSoundShapes.Right(), GameTunes.Meadow(), GameTunes.Clouds(), GameTunes.Lullaby());
-            Log.Info($"The game's sounds were made in {watch.ElapsedMilliseconds} ms");
+            Func<float[]>[] makers =
+            [
+                GameSoundShapes.GameClear, GameSoundShapes.Click, GameSoundShapes.Open, GameSoundShapes.Wrong,
+                GameSoundShapes.Right, GameTunes.Meadow, GameTunes.Clouds, GameTunes.Lullaby,
+            ];
+            var made = new float[makers.Length + PopVariants][];
+            // Each sound is synthesised on its own, so they are made side by side.
+            Parallel.For(0, made.Length, i => made[i] = i < makers.Length ? makers[i]() : GameSoundShapes.Pop(i - makers.Length));
+            Array.Copy(made, makers.Length, pops, 0, PopVariants);
+            var buffers = new Buffers(pops, made[0], made[1], made[2], made[3], made[4], made[5], made[6], made[7]);
+            _makingMilliseconds = watch.ElapsedMilliseconds;
             return buffers;
         }
     }

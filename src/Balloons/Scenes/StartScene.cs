@@ -5,8 +5,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
-using Orrery.UI;
 using Orrery;
+using Orrery.UI;
 using Sources.Content.Sounds;
 
 namespace Sources;
@@ -24,18 +24,14 @@ public static class StartScene
 
     public const string ClickedMessage = "Start button clicked";
 
-    public static readonly Color Sky = Color.FromHex("#87CEEB");
-
     public static readonly Color BalloonColor = Color.FromHex("#E53935");
 
     public static readonly Color PanelColor = Color.FromHex("#43A047");
 
     public static readonly Color ButtonColor = Color.FromHex("#FDD835");
 
-    /// <summary>The balloon's centre in world units; the camera shows five units above and below the centre.</summary>
+    /// <summary>The balloon's centre in world units.</summary>
     public static readonly Vector2 BalloonPosition = new(-3f, 0f);
-
-    public const float CameraSize = 5f;
 
     /// <summary>The panel's centre in canvas units from the canvas centre.</summary>
     public static readonly Vector2 PanelPosition = new(500f, 0f);
@@ -59,30 +55,19 @@ public static class StartScene
     /// <summary>The balloon's touchable radius in its own units: the drawn body, 54 of the texture's 100 pixels per unit.</summary>
     private const float BalloonRadius = 0.54f;
 
-    /// <summary>Creates the scene's objects; call it from a scene builder.</summary>
-    public static void Build(SceneObject reporter)
+    /// <summary>Adds the welcome screen and its window under the UI root <paramref name="root"/>, and the balloon to
+    /// the world.</summary>
+    public static void Build(SceneObject root)
     {
-        ArgumentNullException.ThrowIfNull(reporter);
-        var camera = new SceneObject("Camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();
-        camera.Size = CameraSize;
-        camera.BackgroundColor = Sky;
-
+        ArgumentNullException.ThrowIfNull(root);
         var balloon = new SceneObject("Balloon") { LocalPosition = new Vector3(BalloonPosition, 0f), LocalScale = new Vector3(2f) };
         balloon.AddComponent<SpriteRenderer>().Sprite = Sprite.Create(DrawBalloon(), new Vector2(0.5f, 0.5f));
         balloon.AddComponent<CircleCollider2D>().Radius = BalloonRadius;
 
-        var root = new SceneObject("UI");
-        root.AddComponent<Canvas>();
-        var ui = root.AddComponent<GameModuleUI>();
-        ui.ClipShow = DefaultUiClips.Show();
-        ui.ClipHide = DefaultUiClips.Hide();
         var canvas = new SceneObject("WelcomeScreen");
         canvas.SetParent(root);
         canvas.AddComponent<RectLayout>().FillParent();
-        var screen = canvas.AddComponent<ScreenBase>();
-        screen.OpenSoundEffect = GameSounds.Open;
-        ui.StartScreen = screen;
-        reporter.AddComponent<PointerReport>();
+        canvas.AddComponent<ScreenBase>().OpenSoundEffect = GameSounds.Open;
 
         var title = AddLabel(canvas, "Title", Title, 72f);
         var titleLayout = title.Owner.AddComponent<RectLayout>();

@@ -1,10 +1,9 @@
 using Engine.Assets;
 using Engine.Hosting;
 using Engine.Scenes;
-using Orrery.Core;
+using Orrery;
 using Orrery.Processing;
 using Orrery.RemoteService;
-using Orrery;
 using Sources.Content;
 
 namespace Sources;
@@ -16,9 +15,9 @@ namespace Sources;
 /// </summary>
 public static class GameStartup
 {
-    public const string LoadingSceneName = "Loading";
+    public const string LoadingSceneName = LoadingScene.Name;
 
-    public const string MainSceneName = "Main";
+    public const string MainSceneName = MainSceneContent.Name;
 
     /// <summary>The scene the program's loop starts with.</summary>
     public const string FirstScene = LoadingSceneName;
@@ -29,9 +28,12 @@ public static class GameStartup
     {
         Orrery.Game.FrameworkLogLevelOverride = logLevelOverride;
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
+        StartupHooks.AddAfterFirstScene(GameBalloon.Setup);
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
-        SceneLoader.Register(LoadingSceneName, BuildLoadingScene);
-        SceneLoader.Register(MainSceneName, BuildMainScene);
+        // The loading scene's few pictures are painted while the window opens.
+        Scenery.Prepare();
+        SceneLoader.Register(LoadingSceneName, LoadingScene.Build);
+        SceneLoader.Register(MainSceneName, MainSceneContent.Build);
     }
 
     private static StartupConfig CreateStartupConfig() => new()
@@ -40,16 +42,7 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, Content.Sounds.GameSounds.CreateData(), GameAds.CreateData()],
+        // The sound data follows when its samples are made (see ContentMaker).
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameAds.CreateData()],
     };
-
-    private static void BuildLoadingScene() => _ = new SceneObject("Loader");
-
-    private static void BuildMainScene()
-    {
-        var bootstrap = new SceneObject("[SCENE]");
-        var scene = bootstrap.AddComponent<GameScene>();
-        StartScene.Build(bootstrap);
-        scene.Objects = [bootstrap.GetComponent<PointerReport>()];
-    }
 }

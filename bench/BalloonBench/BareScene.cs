@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using Sources;
+using Sources.Content;
+using static Raylib_cs.Raylib;
+using Texture = Engine.Rendering.Texture;
+
+namespace BalloonBench;
+
+/// <summary>What a hand-written Raylib program would draw for the same balloons: the sky stretched over the window,
+/// the clouds, then a ribbon and a body for each balloon, with the same textures at the same places.</summary>
+internal sealed class BareScene : IDisposable
+{
+    private readonly Dictionary<Texture, Texture2D> _natives = [];
+    private readonly List<(Texture2D Texture, Rectangle Source, Rectangle Destination, Vector2 Origin)> _draws = [];
+    private readonly Texture2D _sky;
+
+    public BareScene(IReadOnlyList<Balloon> balloons)
+    {
+        var art = Scenery.Get();
+        var pixelsPerUnit = GetRenderHeight() / (2f * Backdrop.CameraSize);
+        var centre = new Vector2(GetRenderWidth() / 2f, GetRenderHeight() / 2f);
+        _sky = Native(art.Sky.Texture);
+        foreach (var cloud in art.Clouds)
+        {
+            Add(cloud, new Vector2(-4f, 3f), 1f, pixelsPerUnit, centre);
+        }
+
+        foreach (var balloon in balloons)
+        {
+            var position = balloon.Owner.Position;
+            var scale = balloon.Owner.LocalScale.X;
+            var ribbon = balloon.Owner.Children[0];
+            Add(ribbon.GetComponent<SpriteRenderer>()!.Sprite!, new Vector2(ribbon.Position.X, ribbon.Position.Y), scale, pixelsPerUnit, centre);
+            Add(balloon.data!.Sprite!, new Vector2(position.X, position.Y), scale, pixelsPerUnit, centre);
+        }
+    }
+
+    public void Draw()
+    {
+        BeginDrawing();
+        ClearBackground(Color.SkyBlue);
+        DrawTexturePro(_sky, new Rectangle(0, 0, _sky.Width, _sky.Height), new Rectangle(0, 0, GetRenderWidth(), GetRenderHeight()), Vector2.Zero, 0f, Color.White);
+        foreach (var (texture, source, destination, origin) in _draws)
+        {
+            DrawTexturePro(texture, source, destination, origin, 0f, Color.White);
+        }
+
+        EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        foreach (var native in _natives.Values)
+        {
+            UnloadTexture(native);
+        }
+    }
+
+    private void Add(Sprite sprite, Vector2 world, float scale, float pixelsPerUnit, Vector2 centre)
+    {
+        var size = sprite.Size * pixelsPerUnit * scale;
+        var origin = new Vector2(sprite.Pivot.X, 1f - sprite.Pivot.Y) * size;
+        var screen = centre + (new Vector2(world.X, -world.Y) * pixelsPerUnit);
+        var source = new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height);
+        _draws.Add((Native(sprite.Texture), source, new Rectangle(screen.X, screen.Y, size.X, size.Y), origin));
+    }
+
+    private unsafe Texture2D Native(Texture texture)
+    {
+        if (_natives.TryGetValue(texture, out var native))
+        {
+            return native;
+        }
+
+        var bytes = new byte[texture.Width * texture.Height * 4];
+        var pixels = texture.Pixels;
+        for (var i = 0; i < pixels.Length; i++)
+        {
+            bytes[i * 4] = (byte)(pixels[i].R * 255f);
+            bytes[(i * 4) + 1] = (byte)(pixels[i].G * 255f);
+            bytes[(i * 4) + 2] = (byte)(pixels[i].B * 255f);
+            bytes[(i * 4) + 3] = (byte)(pixels[i].A * 255f);
+        }
+
+        fixed (byte* data = bytes)
+        {
+            var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            native = LoadTextureFromImage(image);
+        }
+
+        SetTextureFilter(native, TextureFilter.Bilinear);
+        SetTextureWrap(native, TextureWrap.Clamp);
+        _natives[texture] = native;
+        return native;
+    }
+}

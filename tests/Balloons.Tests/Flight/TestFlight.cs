@@ -1,0 +1,23 @@
+using System.Numerics;
+using Sources;
+
+namespace Balloons.Tests.Flight;
+
+/// <summary>A flight whose balloons a test places itself; it releases none of its own.</summary>
+internal sealed class TestFlight : ModeBalloonFlight
+{
+    public override void Start()
+    {
+        base.Start();
+        Game.Ticks!.Remove(this);
+    }
+
+    /// <summary>A new balloon from the packs, standing still at <paramref name="at"/> with scale 1.</summary>
+    public Balloon Place(Vector2 at)
+    {
+        var balloon = CreateBalloon();
+        balloon.Sclae(1f);
+        balloon.Move(at, at + new Vector2(0f, 100f), 0f);
+        return balloon;
+    }
+}

@@ -1,0 +1,39 @@
+using Engine.Headless;
+using Engine.Logging;
+using Engine.Scenes;
+using Engine.Storage;
+using Orrery.Sounds;
+using Sources;
+using Sources.Content.Sounds;
+
+namespace Balloons.Tests;
+
+/// <summary>The game started headless up to its main scene, with the framework awake, on a seeded random
+/// generator and a fresh in-memory store (or a given one, for a later launch).</summary>
+internal sealed class GameFixture : IDisposable
+{
+    public GameFixture(int seed = 0, MemoryKeyValueStore? store = null)
+    {
+        Log.EchoToConsole = false;
+        Host = new HeadlessHost(seed);
+        KeyValueStore.Current = store ?? new MemoryKeyValueStore();
+        Orrery.Game.ResetForTests();
+        GameStartup.Register(null);
+        Host.Start(GameStartup.FirstScene);
+        GameSounds.Prepare().Wait();
+        // The sounds arrive from a worker thread; waiting for them keeps a test's own sound module in place.
+        Assert.True(Host.RunUntil(
+            static () => Orrery.Game.GameState.Awakened && SceneLoader.ActiveSceneName == GameStartup.MainSceneName && Game.Sound is GameModuleSound,
+            maxFrames: 60));
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DataGame Data => Game.Get<DataGame>()!;
+
+    public DataScreen Screen => Game.Get<DataScreen>()!;
+
+    public Sources.DataSession Session => Game.Session!;
+
+    public void Dispose() => Host.Dispose();
+}
