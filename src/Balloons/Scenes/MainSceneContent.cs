@@ -16,7 +16,8 @@ public static class MainSceneContent
     /// drawn on top. The first screen built is the start screen.</summary>
     private static readonly Action<SceneObject>[] UiParts =
     [
-        StartScene.Build,
+        GameScreens.Build,
+        ParentsLayout.Build,
     ];
 
     /// <summary>Builds the scene's objects; call it from the scene's builder.</summary>

@@ -72,6 +72,13 @@ public sealed class GameLoop
         UpdateScreen();
         FrameInput.State.BeginFrame();
         _backend.PollInput(FrameInput.State);
+        var closeRequested = _backend.CloseRequested;
+        var closeIsBack = AppServices.CloseRequestIsBack;
+        if (closeRequested && closeIsBack)
+        {
+            FrameInput.State.Press(Key.Escape);
+        }
+
         DeliverWindowChanges();
         MainThread.RunPending();
         RunFixedSteps();
@@ -91,7 +98,7 @@ public sealed class GameLoop
         World.EndOfFrame.Run(static c => c.CallEndOfFrame());
         World.Routines.RunEndOfFramePass();
         World.RunDestroys();
-        if (AppServices.QuitRequested || _backend.CloseRequested)
+        if (AppServices.QuitRequested || (closeRequested && !closeIsBack))
         {
             Quit();
         }

@@ -38,6 +38,12 @@ public static class AppServices
     /// <summary>Set by <see cref="Quit"/>; the frame loop quits at the end of the frame.</summary>
     public static bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// When set, the window's close request (its close button, the window manager's close) does not quit: it counts
+    /// as a press of the back key (<see cref="Input.Key.Escape"/>) in that frame, and the game decides what it means.
+    /// </summary>
+    public static bool CloseRequestIsBack { get; set; }
+
     public static IUrlOpener UrlOpener
     {
         get => _urlOpener;
@@ -74,6 +80,7 @@ public static class AppServices
     public static void ResetForNewRun()
     {
         QuitRequested = false;
+        CloseRequestIsBack = false;
         IsEditor = false;
         Platform = DetectedPlatform;
         SystemLanguageOverride = null;

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Orrery.Dummies;
@@ -15,7 +16,8 @@ namespace Orrery.UI;
 /// below it (inactive ones too, in hierarchy order), deactivates all but <see cref="StartScreen"/>, and registers
 /// them and itself with the core, where it takes the placeholder's place. It shows the start screen when the
 /// framework awakens it, closes the topmost window or goes back one screen on the back key (Escape) unless the UI is
-/// blocked, and passes the safe area to every component at the first fixed step and whenever it changes.
+/// blocked, and passes the safe area to every component at the first fixed step and whenever it changes. While it
+/// runs, the window's close request counts as the back key, so that leaving goes through the screens' own way out.
 /// </summary>
 public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 {
@@ -140,6 +142,7 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 
         core?.Add(this);
         GameServiceLocator.Ticks?.Add(this);
+        AppServices.CloseRequestIsBack = true;
     }
 
     /// <summary>Passes a new safe area to every component.</summary>
@@ -160,10 +163,12 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
     }
 
     /// <summary>Leaves the frame ticks and the container with its scene; while it was the served UI module, a
-    /// placeholder takes its place again, so that nobody is handed the destroyed screens.</summary>
+    /// placeholder takes its place again, so that nobody is handed the destroyed screens. The close request goes back
+    /// to the platform.</summary>
     protected override void OnDestroyed()
     {
         GameServiceLocator.Ticks?.Remove(this);
+        AppServices.CloseRequestIsBack = false;
         var core = Game.CurrentCore;
         if (core is null)
         {

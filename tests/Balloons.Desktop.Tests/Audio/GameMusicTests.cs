@@ -8,8 +8,8 @@ namespace Balloons.Desktop.Tests.Audio;
 [Collection(WindowCollection.Name)]
 public sealed class GameMusicTests(VirtualDisplay display)
 {
-    private const int SampleRate = 44100;
-    private const int Audible = 500;
+    private const int SampleRate = SoundProgram.SampleRate;
+    private const int Audible = SoundProgram.Audible;
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
     [WindowSoundFact]
@@ -22,61 +22,28 @@ public sealed class GameMusicTests(VirtualDisplay display)
         using var program = Start(server, ["--quit-after", "2"], storedOptions: """{"_soundMute":true}""");
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
-        var peak = Peak(recorder.Stop());
+        var peak = SoundProgram.Peak(recorder.Stop());
 
         Assert.True(peak > Audible, $"peak {peak}");
         Assert.DoesNotContain("No sound device", program.ReadLog(), StringComparison.Ordinal);
     }
 
     [WindowSoundFact]
-    public void With_music_muted_in_the_options_nothing_is_heard_until_the_music_switch_unmutes_it()
+    public void With_music_and_effects_muted_in_the_options_nothing_is_heard()
     {
         using var server = PrivateSoundServer.Start();
-        // Effects are muted too, so that only music can reach the recording.
-        using var program = Start(server, ["--quit-after", "8"], storedOptions: """{"_soundMute":true,"_musicMute":true}""");
+        using var program = Start(server, ["--quit-after", "5"], storedOptions: """{"_soundMute":true,"_musicMute":true}""");
         WindowSteps.WaitUntilShown(program);
 
-        int mutedPeak;
-        using (var muted = server.Record(SampleRate))
-        {
-            muted.WaitUntilRecording();
-            Thread.Sleep(1500);
-            mutedPeak = Peak(muted.Stop());
-        }
-
-        using var unmuted = server.Record(SampleRate);
-        unmuted.WaitUntilRecording();
-        WindowSteps.Press(display, WindowSteps.MusicToggle());
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
         Thread.Sleep(1500);
-        var unmutedPeak = Peak(unmuted.Stop());
+        var peak = SoundProgram.Peak(recorder.Stop());
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
-        Assert.True(mutedPeak < Audible, $"muted, yet a peak of {mutedPeak}");
-        Assert.True(unmutedPeak > Audible, $"unmuted, yet only a peak of {unmutedPeak}");
-        using var store = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(program.DataDirectory, "store.json")));
-        Assert.Contains("\"_musicMute\":false", store.RootElement.GetProperty("Orrery.DataOptions").GetString(), StringComparison.Ordinal);
+        Assert.True(peak < Audible, $"muted, yet a peak of {peak}");
     }
 
-    /// <summary>Starts the program on the virtual display and the sound server, with options stored before it starts.</summary>
     private DesktopProcess Start(PrivateSoundServer server, string[] arguments, string storedOptions) =>
-        DesktopProcess.Start(arguments, dataDirectory =>
-        {
-            var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = storedOptions };
-            File.WriteAllText(Path.Combine(dataDirectory, "store.json"), System.Text.Json.JsonSerializer.Serialize(store));
-
-            var variables = server.ClientVariables();
-            variables["DISPLAY"] = display.Name;
-            return variables;
-        });
-
-    private static int Peak(short[] recording)
-    {
-        var peak = 0;
-        foreach (var sample in recording)
-        {
-            peak = Math.Max(peak, Math.Abs((int)sample));
-        }
-
-        return peak;
-    }
+        SoundProgram.Start(server, display, arguments, storedOptions);
 }

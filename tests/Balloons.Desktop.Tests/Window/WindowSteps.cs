@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine.UI;
-using Sources;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -40,14 +39,14 @@ internal static class WindowSteps
     /// the program to see both.</summary>
     public static void Press(VirtualDisplay display, Vector2 screenPoint)
     {
-        display.Drive("mousemove", "--window", Window(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
+        display.Drive("mousemove", "--window", WindowId(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
         display.Drive("mousedown", "1");
         Thread.Sleep(100);
         display.Drive("mouseup", "1");
         Thread.Sleep(100);
     }
 
-    public static void PressKey(VirtualDisplay display, string key) => display.Drive("key", "--window", Window(display), key);
+    public static void PressKey(VirtualDisplay display, string key) => display.Drive("key", "--window", WindowId(display), key);
 
     /// <summary>A point on the canvas, given as an anchor (a fraction of the screen) and an offset in canvas units.</summary>
     public static Vector2 OnCanvas(Vector2 anchor, Vector2 offset)
@@ -56,18 +55,8 @@ internal static class WindowSteps
         return (anchor * new Vector2(VirtualDisplay.Width, VirtualDisplay.Height)) + (offset * scale);
     }
 
-    /// <summary>Where the camera shows the balloon: it is centred on the origin and shows two camera sizes of height.</summary>
-    public static Vector2 BalloonCentre()
-    {
-        var pixelsPerUnit = VirtualDisplay.Height / (2f * Backdrop.CameraSize);
-        return new Vector2(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f) + (StartScene.BalloonPosition * pixelsPerUnit);
-    }
-
-    public static Vector2 Button() => OnCanvas(new Vector2(0.5f, 0f), StartScene.ButtonPosition);
-
-    public static Vector2 MusicToggle() => OnCanvas(new Vector2(0f, 1f), StartScene.MusicTogglePosition);
-
-    private static string Window(VirtualDisplay display) => display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
+    /// <summary>The X id of the program's window, in decimal.</summary>
+    public static string WindowId(VirtualDisplay display) => display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
 
     private static string Pixel(float coordinate) => ((int)coordinate).ToString(CultureInfo.InvariantCulture);
 }

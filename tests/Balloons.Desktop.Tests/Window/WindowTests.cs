@@ -13,34 +13,21 @@ public sealed class WindowTests(VirtualDisplay display)
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
     [WindowFact]
-    public void Window_shows_the_start_scene_and_closes_after_the_given_time()
+    public void Window_shows_the_main_screen_and_closes_after_the_given_time()
     {
-        using var program = Start(["--quit-after", "4"], screenshotAtSeconds: 2);
+        using var program = Start(["--quit-after", "4"], screenshotAtSeconds: 2.5);
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
         Assert.InRange(program.Elapsed, TimeSpan.FromSeconds(4), ExitTimeout);
         var shot = LoadScreenshot(program);
         Assert.Equal((VirtualDisplay.Width, VirtualDisplay.Height), (shot.Width, shot.Height));
         AssertColor(Sources.Content.Art.SceneryPainter.SkyHorizon, shot, new Vector2(20f, 20f));
-        AssertColor(StartScene.BalloonColor, shot, WindowSteps.BalloonCentre());
-        AssertColor(StartScene.PanelColor, shot, WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), StartScene.PanelPosition));
 
-        // Left of the caption, which covers the button's middle.
-        var buttonLeft = StartScene.ButtonPosition - new Vector2(StartScene.ButtonSize.X * 0.4f, 0f);
-        AssertColor(StartScene.ButtonColor, shot, WindowSteps.OnCanvas(new Vector2(0.5f, 0f), buttonLeft));
+        // Low on the centred pack's card, below its balloons: the card's pale face.
+        var card = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(-150f, -GameScreens.CardSize * 0.45f));
+        var face = shot.GetPixel((int)card.X, shot.Height - 1 - (int)card.Y);
+        Assert.True(face is { R: > 0.85f, G: > 0.9f, B: > 0.95f }, $"Expected the card's pale face at {card}, found {face}");
         Assert.Contains("ended after", program.ReadLog(), StringComparison.Ordinal);
-    }
-
-    [WindowFact]
-    public void Clicking_the_button_in_the_window_raises_its_click()
-    {
-        using var program = Start(["--quit-after", "6"], screenshotAtSeconds: 0.2);
-        WindowSteps.WaitUntilShown(program);
-
-        WindowSteps.Press(display, WindowSteps.Button());
-
-        WindowSteps.WaitUntilLogged(program, StartScene.ClickedMessage);
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
     }
 
     [WindowFact]
@@ -49,28 +36,10 @@ public sealed class WindowTests(VirtualDisplay display)
         using var program = Start(["--quit-after", "6"], screenshotAtSeconds: 0.2);
         WindowSteps.WaitUntilShown(program);
 
-        WindowSteps.Press(display, WindowSteps.BalloonCentre());
         WindowSteps.Press(display, new Vector2(40f, VirtualDisplay.Height / 2f));
 
-        WindowSteps.WaitUntilLogged(program, $"{PointerReport.Prefix}(-3.00, 0.00) on Balloon");
-        WindowSteps.WaitUntilLogged(program, ") on nothing");
+        WindowSteps.WaitUntilLogged(program, $"{PointerReport.Prefix}(-8.33, 0.00) on nothing");
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
-    }
-
-    [WindowFact]
-    public void The_back_key_closes_the_open_window_first_and_then_finds_no_screen_to_go_back_to()
-    {
-        using var program = Start(["--quit-after", "7", "--log-level", "debug"], screenshotAtSeconds: 0.2);
-        WindowSteps.WaitUntilShown(program);
-        WindowSteps.Press(display, WindowSteps.Button());
-        WindowSteps.WaitUntilLogged(program, "UI ( WelcomeWindow ) OnShow");
-
-        WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntilLogged(program, "UI ( WelcomeWindow ) OnHide");
-        WindowSteps.PressKey(display, "Escape");
-
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
-        Assert.DoesNotContain("UI ( ScreenBase ) OnHide", program.ReadLog(), StringComparison.Ordinal);
     }
 
     [WindowFact]

@@ -1,4 +1,6 @@
 using Engine.Headless;
+using Engine.Input;
+using Engine.Platform;
 using Engine.Scenes;
 using Engine.Timing;
 
@@ -130,6 +132,24 @@ public sealed class LifecycleTests
         host.Step();
         Assert.Equal(["r.quit", "r.disabled", "r.destroyed"], journal.Where(j => !IsFrameHook(j)));
         Assert.False(host.Loop.IsRunning);
+    }
+
+    [Fact]
+    public void A_close_request_the_game_takes_as_back_is_a_press_of_escape_in_that_frame_and_does_not_quit()
+    {
+        using var host = new HeadlessHost().Start();
+        AppServices.CloseRequestIsBack = true;
+        var pressed = new List<bool>();
+
+        host.Backend.CloseRequested = true;
+        host.Step();
+        pressed.Add(FrameInput.KeyPressed(Key.Escape));
+        host.Backend.CloseRequested = false;
+        host.Step();
+        pressed.Add(FrameInput.KeyPressed(Key.Escape));
+
+        Assert.Equal([true, false], pressed);
+        Assert.True(host.Loop.IsRunning);
     }
 
     [Fact]

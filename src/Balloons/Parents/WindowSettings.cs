@@ -1,0 +1,51 @@
+using System.Diagnostics.CodeAnalysis;
+using Engine.UI;
+using Orrery.UI;
+
+namespace Sources;
+
+/// <summary>
+/// A settings window with sliders that show the stored values unscaled: the sound and music sliders write their
+/// volumes back, the speed and size sliders only show the session's settings. No game code shows it; a layout may
+/// offer it.
+/// </summary>
+[SuppressMessage("Style", "IDE1006", Justification = "The fields keep their established names.")]
+public class WindowSettings : WindowBase
+{
+    public Slider? sound;
+
+    public Slider? music;
+
+    public Slider? speed;
+
+    public Slider? size;
+
+    public DataSession? session;
+
+    public void OnSoundVolume(float value)
+    {
+        if (Game.Options is { } options)
+        {
+            options.SoundVolume = value;
+        }
+    }
+
+    public void OnMusicVolume(float value)
+    {
+        if (Game.Options is { } options)
+        {
+            options.MusicVolume = value;
+        }
+    }
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        session = Game.Get<DataSession>();
+        var options = Game.Options;
+        sound?.SetValueWithoutNotify(options?.SoundVolume ?? 0f);
+        music?.SetValueWithoutNotify(options?.MusicVolume ?? 0f);
+        speed?.SetValueWithoutNotify(session?.BalloonSpeed ?? 0f);
+        size?.SetValueWithoutNotify(session?.BalloonSize ?? 0f);
+    }
+}

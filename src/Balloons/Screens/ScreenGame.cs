@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine.Analytics;
+using Engine.UI;
+using Orrery.Modules;
+using Orrery.UI;
+
+namespace Sources;
+
+/// <summary>
+/// The screen during play. Its show starts the current mode and reports the level start, and trades the banner for
+/// an interstitial; its hide ends the game (the balloons left pop over the clear time), reports the level quit and
+/// gives the banner back. The mode is disposed and dropped once the hide animation is over. While a banner is shown
+/// the whole screen stands 100 units lower, out of its way.
+/// </summary>
+public class ScreenGame : ScreenBase
+{
+    /// <summary>How far the screen moves down while a banner is shown.</summary>
+    public const float BannerOffset = 100f;
+
+    private readonly BannerStateCallback _onBannerState;
+
+    public ScreenGame() => _onBannerState = OnBannerState;
+
+    protected override void OnShow()
+    {
+        base.OnShow();
+        Game.Mode?.Start();
+        LevelAnalytics.LevelStart(LevelName);
+        var ads = Game.Ads;
+        if (ads is null)
+        {
+            return;
+        }
+
+        ads.HideBanner();
+        ads.ShowInterstitial();
+        ads.OnBannerState += _onBannerState;
+        OnBannerState(ads.IsBannerShown);
+    }
+
+    /// <summary>Ends the game at the start of the hide; the base hook is left out, so no hide trace is written.</summary>
+    protected override void OnHide()
+    {
+        var ads = Game.Ads;
+        if (ads is not null)
+        {
+            ads.OnBannerState -= _onBannerState;
+        }
+
+        Game.Mode?.Clear();
+        LevelAnalytics.LevelQuit(LevelName);
+        ads?.ShowBanner();
+    }
+
+    protected override void OnAnimationShowComplete()
+    {
+        base.OnAnimationShowComplete();
+        var group = GetComponent<GroupOpacity>();
+        if (group is not null)
+        {
+            group.Alpha = 1f;
+        }
+    }
+
+    protected override void OnAnimationHideComplete()
+    {
+        base.OnAnimationHideComplete();
+        Game.Mode?.Dispose();
+        Game.Mode = null;
+    }
+
+    private static string LevelName => Game.PackName ?? string.Empty;
+
+    private void OnBannerState(bool shown)
+    {
+        var layout = GetComponent<RectLayout>();
+        if (layout is null)
+        {
+            layout = Owner.AddComponent<RectLayout>();
+            layout.FillParent();
+        }
+
+        layout.AnchoredPosition = new Vector2(layout.AnchoredPosition.X, shown ? -BannerOffset : 0f);
+        layout.SizeDelta = new Vector2(layout.SizeDelta.X, 0f);
+    }
+}

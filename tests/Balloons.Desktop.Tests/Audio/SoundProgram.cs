@@ -1,0 +1,37 @@
+using System.Runtime.Versioning;
+using System.Text.Json;
+using Balloons.Desktop.Tests.Window;
+
+namespace Balloons.Desktop.Tests.Audio;
+
+/// <summary>The program started on a virtual display and a private sound server, and the loudness of what it played.</summary>
+[SupportedOSPlatform("linux")]
+internal static class SoundProgram
+{
+    /// <summary>A peak above this, in 16-bit samples, is something heard; silence stays far below it.</summary>
+    public const int Audible = 500;
+
+    public const int SampleRate = 44100;
+
+    /// <summary>Starts the program with <paramref name="storedOptions"/> (the options record's JSON) stored before it starts.</summary>
+    public static DesktopProcess Start(PrivateSoundServer server, VirtualDisplay display, string[] arguments, string storedOptions) =>
+        DesktopProcess.Start(arguments, dataDirectory =>
+        {
+            var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = storedOptions };
+            File.WriteAllText(Path.Combine(dataDirectory, "store.json"), JsonSerializer.Serialize(store));
+            var variables = server.ClientVariables();
+            variables["DISPLAY"] = display.Name;
+            return variables;
+        });
+
+    public static int Peak(short[] recording)
+    {
+        var peak = 0;
+        foreach (var sample in recording)
+        {
+            peak = Math.Max(peak, Math.Abs((int)sample));
+        }
+
+        return peak;
+    }
+}

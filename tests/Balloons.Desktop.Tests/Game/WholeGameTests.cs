@@ -1,0 +1,255 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.Versioning;
+using System.Text.Json;
+using Balloons.Desktop.Tests.Audio;
+using Balloons.Desktop.Tests.Window;
+using Engine.Analytics;
+
+namespace Balloons.Desktop.Tests.Game;
+
+/// <summary>
+/// The whole game in a real window with a private sound server, played as a child would: turn the carousel, pick a
+/// pack, pop balloons, leave with the back key. Checked through the program's own screenshots (the P key), its
+/// analytics file, its log and what it plays. The screenshots are kept beside the tests, under "screenshots".
+/// </summary>
+[SupportedOSPlatform("linux")]
+[Collection(WindowCollection.Name)]
+public sealed class WholeGameTests(VirtualDisplay display)
+{
+    private const int SampleRate = SoundProgram.SampleRate;
+    private const int Audible = SoundProgram.Audible;
+    private const string TurnedToPack = "Shapes";
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
+
+    private static readonly Vector2 Centre = new(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f);
+
+    /// <summary>The button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
+    private static readonly Vector2 RightPack = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
+
+    [WindowSoundFact]
+    public void A_child_turns_the_carousel_picks_a_pack_pops_balloons_and_leaves_with_the_back_key()
+    {
+        using var server = PrivateSoundServer.Start();
+        using var program = Start(server);
+        var shots = new Screenshots(program, display);
+
+        // The main screen: the centred pack's balloons rise into their card.
+        WindowSteps.WaitUntilLogged(program, "Orrery is Ready");
+        Thread.Sleep(250);
+        var risingShot = shots.Take("main-rising");
+        Thread.Sleep(1600);
+        var main = shots.Take("main");
+        var resting = CentreColumn(main.Blobs(200));
+        var rising = CentreColumn(risingShot.Blobs(200));
+        Assert.NotEmpty(resting);
+        Assert.All(resting, blob => Assert.InRange(blob.Centre.Y, Centre.Y - 150f, Centre.Y + 150f));
+        Assert.True(rising.Count > 0 && MeanY(rising) > MeanY(resting) + 40f, "the centred pack's balloons did not rise into place");
+
+        // A tap on the pack right of the centre turns the carousel and starts no game.
+        WindowSteps.Press(display, RightPack);
+        Thread.Sleep(1200);
+        var turned = shots.Take("main-turned");
+        Assert.True(turned.Blobs(150, main, reach: 4).Count > 0, "the carousel did not turn");
+        Assert.Empty(LevelEvents(program));
+
+        // A tap at the centre starts that pack's game about a second later.
+        var clock = Stopwatch.StartNew();
+        WindowSteps.Press(display, Centre);
+        WindowSteps.WaitUntil(() => LevelEvents(program).Count > 0, "a level starts", program);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0.8, 2.5);
+        Assert.Equal(["level_start " + TurnedToPack], LevelEvents(program));
+
+        // Balloons rise at several places.
+        Thread.Sleep(4000);
+        var before = shots.Take("game-a");
+        Thread.Sleep(350);
+        var after = shots.Take("game-b");
+        var flying = InWorld(after.Blobs(300));
+        Assert.True(flying.Count >= 2, $"balloons in flight: {flying.Count}");
+        Assert.True(Spread(flying) > 100f, "the balloons all rise at one place");
+        Assert.Contains(flying, blob => InWorld(before.Blobs(300)).Exists(earlier =>
+            MathF.Abs(earlier.Centre.X - blob.Centre.X) < 20f && earlier.Centre.Y - blob.Centre.Y is > 10f and < 250f));
+
+        // Clicks on balloons pop them with "Pop!" (the music is muted, so what is heard is the pops).
+        int popPeak;
+        using (var pops = server.Record(SampleRate))
+        {
+            pops.WaitUntilRecording();
+            PopSomeBalloons(shots);
+            Thread.Sleep(300);
+            popPeak = SoundProgram.Peak(pops.Stop());
+        }
+
+        Assert.True(popPeak > Audible, $"no pop was heard: peak {popPeak}");
+        var inPlay = shots.Take("game-popping");
+        Assert.NotEmpty(InWorld(inPlay.Blobs(100)));
+
+        // The back key ends the game: the balloons left pop with "GameClear", the level quits, the main screen returns.
+        int clearPeak;
+        using (var clear = server.Record(SampleRate))
+        {
+            clear.WaitUntilRecording();
+            WindowSteps.PressKey(display, "Escape");
+            WindowSteps.WaitUntil(() => LevelEvents(program).Count == 2, "the level quits", program);
+            Thread.Sleep(1200);
+            clearPeak = SoundProgram.Peak(clear.Stop());
+        }
+
+        Assert.True(clearPeak > Audible, $"\"GameClear\" was not heard: peak {clearPeak}");
+        Assert.Equal(["level_start " + TurnedToPack, "level_quit " + TurnedToPack], LevelEvents(program));
+        Thread.Sleep(2000);
+        var back = shots.Take("main-back");
+        Assert.Empty(back.Blobs(400, turned, reach: 14));
+        Assert.Equal(2, CountOf(program.ReadLog(), "UI ( ScreenMain ) OnShow"));
+
+        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+    }
+
+    /// <summary>Clicks where the biggest balloon in flight will be a moment later, a few times.</summary>
+    private void PopSomeBalloons(Screenshots shots)
+    {
+        for (var attempt = 0; attempt < 6; attempt++)
+        {
+            var flying = InWorld(shots.Take($"aim-{attempt}", keep: false).Blobs(600));
+            if (flying.Count == 0)
+            {
+                Thread.Sleep(300);
+                continue;
+            }
+
+            var target = flying[0];
+            foreach (var blob in flying)
+            {
+                target = blob.Pixels > target.Pixels ? blob : target;
+            }
+
+            // Balloons rise about 100 to 250 pixels a second; the press lands a little over a tenth of a second later.
+            var aim = target.Centre - new Vector2(0f, 25f);
+            WindowSteps.Press(display, new Vector2(aim.X, VirtualDisplay.Height - aim.Y));
+            shots.Take($"game-pop-{attempt}");
+        }
+    }
+
+    /// <summary>The balloon-sized blobs above and below the centred card, leaving out the letters of its title.</summary>
+    private static List<ScreenPicture.Blob> CentreColumn(List<ScreenPicture.Blob> blobs) =>
+        blobs.FindAll(blob => MathF.Abs(blob.Centre.X - Centre.X) < 170f && blob.Pixels >= 1500);
+
+    /// <summary>Blobs away from the top-left corner, where the way home is drawn.</summary>
+    private static List<ScreenPicture.Blob> InWorld(List<ScreenPicture.Blob> blobs) =>
+        blobs.FindAll(blob => blob.Centre.X > 160f || blob.Centre.Y > 160f);
+
+    private static float MeanY(List<ScreenPicture.Blob> blobs)
+    {
+        var sum = 0f;
+        foreach (var blob in blobs)
+        {
+            sum += blob.Centre.Y;
+        }
+
+        return sum / blobs.Count;
+    }
+
+    private static float Spread(List<ScreenPicture.Blob> blobs)
+    {
+        var (min, max) = (float.MaxValue, float.MinValue);
+        foreach (var blob in blobs)
+        {
+            (min, max) = (MathF.Min(min, blob.Centre.X), MathF.Max(max, blob.Centre.X));
+        }
+
+        return max - min;
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal))
+        {
+            count++;
+        }
+
+        return count;
+    }
+
+    /// <summary>The level events recorded so far, as "event level".</summary>
+    private static List<string> LevelEvents(DesktopProcess program)
+    {
+        var events = new List<string>();
+        var path = Path.Combine(program.DataDirectory, LevelAnalytics.FileName);
+        if (!File.Exists(path))
+        {
+            return events;
+        }
+
+        foreach (var line in File.ReadAllLines(path))
+        {
+            if (line.EndsWith('}'))
+            {
+                using var json = JsonDocument.Parse(line);
+                events.Add($"{json.RootElement.GetProperty("event").GetString()} {json.RootElement.GetProperty("level").GetString()}");
+            }
+        }
+
+        return events;
+    }
+
+    /// <summary>Starts the program with the music muted in its stored options, so that the effects are heard alone.</summary>
+    private DesktopProcess Start(PrivateSoundServer server) =>
+        SoundProgram.Start(server, display, ["--quit-after", "45", "--log-level", "debug", "--seed", "7"], """{"_musicMute":true}""");
+
+    /// <summary>Screenshots the program takes of itself when P is pressed, kept beside the tests.</summary>
+    private sealed class Screenshots(DesktopProcess program, VirtualDisplay display)
+    {
+        private static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+        public ScreenPicture Take(string name, bool keep = true)
+        {
+            var folder = Path.Combine(program.DataDirectory, "Screens");
+            var count = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
+            WindowSteps.PressKey(display, "p");
+            string? path = null;
+            WindowSteps.WaitUntil(
+                () =>
+                {
+                    var files = Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
+                    path = files.Length > count ? Newest(files) : null;
+                    return path is not null && IsComplete(path);
+                },
+                $"the screenshot \"{name}\" is saved",
+                program);
+            if (keep)
+            {
+                Directory.CreateDirectory(Kept);
+                File.Copy(path!, Path.Combine(Kept, name + ".png"), overwrite: true);
+            }
+
+            return ScreenPicture.Load(path!);
+        }
+
+        private static string Newest(string[] files)
+        {
+            var newest = files[0];
+            foreach (var file in files)
+            {
+                newest = File.GetLastWriteTimeUtc(file) > File.GetLastWriteTimeUtc(newest) ? file : newest;
+            }
+
+            return newest;
+        }
+
+        /// <summary>True once the PNG ends with its closing chunk.</summary>
+        private static bool IsComplete(string path)
+        {
+            try
+            {
+                var bytes = File.ReadAllBytes(path);
+                return bytes.Length > 12 && bytes.AsSpan(bytes.Length - 8, 4).SequenceEqual("IEND"u8);
+            }
+            catch (IOException)
+            {
+                return false;
+            }
+        }
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Engine.Headless;
+using Engine.Input;
+using Engine.Timing;
+using Engine.UI;
+using Sources;
+
+namespace Balloons.Tests.Parents;
+
+public sealed class WindowGateTests
+{
+    private const float Frame = HeadlessHost.DefaultFrameTime;
+
+    [Fact]
+    public void The_right_answer_shows_the_result_and_runs_the_success_action_once_about_a_fifth_of_a_second_later()
+    {
+        using var scene = new ParentsScene();
+        var successes = new List<float>();
+        var gate = OpenGate(scene, () => successes.Add(Clock.Time));
+
+        ClickAnswer(scene, gate, gate.correct);
+        var tapped = Clock.Time;
+        Assert.Equal(-1, gate.correct);
+        // A wrong tap after the right one changes nothing: no early close, no second success.
+        gate.SelectAnswer(0);
+        gate.SelectAnswer(1);
+        scene.Host.RunFrames(90);
+
+        var success = Assert.Single(successes);
+        Assert.InRange(success - tapped, WindowGate.SuccessDelay - Frame, WindowGate.SuccessDelay + (2 * Frame));
+        Assert.False(gate.Owner.ActiveSelf);
+        Assert.True(ParentsScene.Find(gate, "Panel/Slot/Result").GetComponent<GroupOpacity>()!.Alpha > 0.5f);
+        Assert.Contains("click", scene.Sound.Played);
+    }
+
+    // What closes an unanswered gate, and what does not: a wrong answer, a click on the dimmed game beside the panel,
+    // the back key; a click on the panel itself leaves it open.
+    [Theory]
+    [InlineData("wrong", false)]
+    [InlineData("beside", false)]
+    [InlineData("back", false)]
+    [InlineData("panel", true)]
+    public void Without_the_right_answer_the_gate_closes_without_success_or_stays_open(string step, bool staysOpen)
+    {
+        using var scene = new ParentsScene();
+        var successes = 0;
+        var gate = OpenGate(scene, () => successes++);
+
+        switch (step)
+        {
+            case "wrong":
+                ClickAnswer(scene, gate, (gate.correct + 1) % GateLayout.AnswerCount);
+                break;
+            case "beside":
+                scene.Click(new Vector2(30f, 30f));
+                break;
+            case "back":
+                scene.PressKey(Key.Escape);
+                break;
+            case "panel":
+                scene.Click(ParentsScene.Find(gate, "Panel/Prompt"));
+                break;
+        }
+
+        scene.Host.RunFrames(60);
+        Assert.Equal(staysOpen, gate.Owner.ActiveSelf);
+        Assert.Equal(0, successes);
+        Assert.Same(scene.Main, scene.Module.ActiveScreen);
+    }
+
+    [Fact]
+    public void The_back_key_between_the_right_answer_and_the_end_of_the_close_runs_the_success_once_at_once()
+    {
+        using var scene = new ParentsScene();
+        var successes = 0;
+        var gate = OpenGate(scene, () => successes++);
+
+        ClickAnswer(scene, gate, gate.correct);
+        scene.PressKey(Key.Escape);
+        Assert.Equal(1, successes);
+        // The window is still fading out, so the back key hides it again.
+        scene.PressKey(Key.Escape);
+        scene.Host.RunFrames(60);
+
+        Assert.Equal(1, successes);
+        Assert.False(gate.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_show_asks_a_new_question_with_the_result_hidden_and_the_answers_on_the_buttons()
+    {
+        using var scene = new ParentsScene();
+        var gate = OpenGate(scene, static () => { });
+        ClickAnswer(scene, gate, gate.correct);
+        scene.Host.RunFrames(60);
+        var asked = new HashSet<string>();
+
+        for (var show = 0; show < 5; show++)
+        {
+            OpenGate(scene, static () => { });
+            var question = gate.Question!;
+            asked.Add($"{question.A}+{question.B}");
+            Assert.InRange(gate.correct, 0, GateLayout.AnswerCount - 1);
+            Assert.Equal(0f, ParentsScene.Find(gate, "Panel/Slot/Result").GetComponent<GroupOpacity>()!.Alpha);
+            Assert.Equal(question.A.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(gate, "Panel/A"));
+            Assert.Equal(question.Sum.ToString(System.Globalization.CultureInfo.InvariantCulture), Text(gate, $"Panel/Answer{gate.correct}/Number"));
+            scene.PressKey(Key.Escape);
+            scene.Host.RunFrames(30);
+        }
+
+        Assert.True(asked.Count > 1);
+    }
+
+    [Fact]
+    public void The_answers_are_big_round_buttons_of_at_least_an_eighth_of_the_window_height()
+    {
+        using var scene = new ParentsScene();
+        var gate = OpenGate(scene, static () => { });
+
+        for (var i = 0; i < GateLayout.AnswerCount; i++)
+        {
+            var rect = ParentsScene.Find(gate, $"Panel/Answer{i}").GetComponent<RectLayout>()!.GetScreenRect();
+            Assert.True(rect.Height >= scene.Host.Backend.ScreenHeight / 8f, $"answer {i} is {rect.Height} high");
+        }
+    }
+
+    private static WindowGate OpenGate(ParentsScene scene, Action onSuccess)
+    {
+        var gate = scene.Module.Show<WindowGate>()!;
+        gate.onsuccess = onSuccess;
+        // The show transition's lock screen swallows presses until it is over.
+        scene.Host.RunFrames(30);
+        return gate;
+    }
+
+    private static void ClickAnswer(ParentsScene scene, WindowGate gate, int index) =>
+        scene.Click(ParentsScene.Find(gate, $"Panel/Answer{index}"));
+
+    private static string Text(WindowGate gate, string path) => ParentsScene.Find(gate, path).GetComponent<Label>()!.Text;
+}

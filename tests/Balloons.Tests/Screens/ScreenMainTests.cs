@@ -1,0 +1,101 @@
+using System.Numerics;
+using Engine.UI;
+using Sources;
+
+namespace Balloons.Tests.Screens;
+
+public sealed class ScreenMainTests
+{
+    private static readonly Vector2 Centre = new(960f, 540f);
+
+    [Fact]
+    public void The_centred_pack_sits_at_the_window_centre_and_is_a_big_target()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+
+        var rect = scene.Carousel.CenteredItem.GetComponent<RectLayout>()!.GetScreenRect();
+
+        Assert.True(rect.Contains(Centre), $"the centred pack covers {rect}");
+        Assert.InRange(rect.Height, 1080f / 5f, 1080f * 0.5f);
+        Assert.Equal("Simple", scene.Carousel.CenteredItem.Owner.Name);
+    }
+
+    [Theory]
+    [InlineData(3, "Shapes")]
+    [InlineData(1, "Numbers")]
+    public void A_tap_on_a_side_pack_turns_the_carousel_towards_it_and_starts_no_game(int slot, string centred)
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        var side = SlotPoint(scene, slot);
+
+        scene.Click(side);
+        scene.Run(2f);
+
+        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Null(Game.Mode);
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Empty(scene.LevelEvents());
+    }
+
+    [Fact]
+    public void A_tap_on_the_centred_pack_stores_its_packs_and_starts_its_game_a_second_later()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(SlotPoint(scene, 3));
+        scene.Run(0.5f);
+        var chosen = scene.Carousel.CenteredItem;
+        chosen.Packs = ["Simple", "Stars"];
+
+        scene.Click(Centre);
+        scene.Run(0.8f);
+
+        Assert.Equal(["Simple", "Stars"], scene.Session.BalloonPacks);
+        Assert.Equal("Shapes", Game.PackName);
+        Assert.Null(Game.Mode);
+        scene.Run(0.3f);
+        Assert.IsType<ModeBalloonFlight>(Game.Mode);
+        scene.Run(0.5f);
+        Assert.Same(scene.GameScreen, Game.UI!.ActiveScreen);
+        Assert.Equal(["level_start Shapes"], scene.LevelEvents());
+    }
+
+    [Fact]
+    public void A_second_tap_while_the_packs_fly_away_starts_no_second_game()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+
+        scene.Click(Centre);
+        scene.Run(0.2f);
+        scene.Click(Centre);
+        scene.Click(SlotPoint(scene, 3));
+        scene.Run(2f);
+
+        Assert.Equal(["level_start Simple"], scene.LevelEvents());
+        Assert.Equal("Simple", scene.Carousel.CenteredItem.Owner.Name);
+    }
+
+    [Fact]
+    public void Back_from_the_game_brings_the_main_screen_back_with_its_packs_shown_again()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+
+        scene.PressBack();
+        scene.Run(2f);
+
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Null(Game.Mode);
+        Assert.Equal(["level_start Simple", "level_quit Simple"], scene.LevelEvents());
+        var centred = scene.Carousel.CenteredItem;
+        Assert.Equal(1f, centred.GetComponent<GroupOpacity>()!.Alpha);
+        Assert.Equal(Vector2.Zero, centred._balloons!.GetComponent<RectLayout>()!.AnchoredPosition);
+
+        scene.Click(Centre);
+        scene.Run(2f);
+        Assert.Same(scene.GameScreen, Game.UI.ActiveScreen);
+    }
+
+    /// <summary>The screen point of the middle of slot <paramref name="slot"/>, where its button stands.</summary>
+    private static Vector2 SlotPoint(ScreensScene scene, int slot) => Centre + scene.Carousel._data[slot].position;
+}
