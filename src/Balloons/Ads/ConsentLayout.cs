@@ -58,8 +58,11 @@ public static class ConsentLayout
         privacy.AddComponent<Button>().Clicked += OpenPrivacyBehindGate;
     }
 
+    private static void PlayClick() => Game.Sound?.Play(GameSounds.Click);
+
     private static void OpenPrivacyBehindGate()
     {
+        PlayClick();
         var gate = Game.UI?.Show<WindowGate>();
         if (gate is not null)
         {
@@ -84,6 +87,7 @@ public static class ConsentLayout
     {
         var button = panel.FindChild(name)!;
         Place(button, position, ButtonSize);
+        button.GetComponent<Button>()!.Clicked += PlayClick;
         var face = button.GetComponent<Image>()!;
         face.Sprite = ShapeSprites.RoundedRectangle((int)ButtonSize.X, (int)ButtonSize.Y, 44f);
         face.Color = color;

@@ -40,6 +40,7 @@ public sealed class ConsentLayoutTests
 
         Assert.Equal(answer, ParentsScene.Options.PrivacyDataConsent);
         Assert.False(consent.Owner.ActiveSelf);
+        Assert.Contains(Sources.Content.Sounds.GameSounds.Click, scene.Sound.Played);
     }
 
     /// <summary>The game's scene with the consent asked, as the ads module asks it on a first start.</summary>
