@@ -31,13 +31,6 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
     private static readonly Color BadgeColor = Color.FromHex("#FDD835");
     private static readonly Color BadgeTextColor = Color.FromHex("#1A237E");
 
-    private readonly Action _onGui;
-    private readonly Action _onBannerGui;
-    private readonly Action _onInterstitialGui;
-    private readonly Action _onRewardedGui;
-    private readonly DummyAdUnit[] _interstitialUnits;
-    private readonly DummyAdUnit[] _rewardedUnits;
-    private readonly DummyBannerAdUnit[] _bannerUnits;
     private readonly string[] _banners =
     [
         "Big game, Big money, Download now!",
@@ -45,6 +38,13 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
         "This is Ads dummy for test",
     ];
 
+    // Made by Init, on the run-time copy the module starts, so that they call back into that copy.
+    private Action? _onBannerGui;
+    private Action? _onInterstitialGui;
+    private Action? _onRewardedGui;
+    private DummyAdUnit[] _interstitialUnits = [];
+    private DummyAdUnit[] _rewardedUnits = [];
+    private DummyBannerAdUnit[] _bannerUnits = [];
     private HandleGui? _handle;
     private Action? _bannerDrawing;
     private Action? _screenDrawing;
@@ -67,17 +67,7 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
     private GuiConfig _bannerText = new(default, new GuiStyle());
     private GuiConfig _badgeText = new(default, new GuiStyle());
 
-    public AdsNetworkDummy()
-    {
-        _onGui = OnGui;
-        _onBannerGui = OnBannerGUI;
-        _onInterstitialGui = OnInterstitialGUI;
-        _onRewardedGui = OnRewardedGUI;
-        _interstitialUnits = [new DummyAdUnit(ShowInterstitial)];
-        _rewardedUnits = [new DummyAdUnit(ShowRewarded)];
-        _bannerUnits = [new DummyBannerAdUnit(ShowBanner, HideBanner)];
-        _rectFullscreen = new Rect(0f, 0f, Screen.Width, Screen.Height);
-    }
+    public AdsNetworkDummy() => _rectFullscreen = new Rect(0f, 0f, Screen.Width, Screen.Height);
 
     /// <summary>Builds the host and the backdrop; the consent and the kinds do not matter to placeholders.</summary>
     public override void Init(IAdNetworkEvents events, bool hasConsent, AdsType types)
@@ -86,8 +76,14 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
         _stateBanner = DummyAdState.Ready;
         Log.Info("=== DummyAdsNetwork Inited ===");
         _handle = HandleGui.CreateGlobal(nameof(AdsNetworkDummy));
-        _handle.SetCallback(_onGui);
+        _handle.SetCallback(OnGui);
         _image = DummyAdArt.Backdrop();
+        _onBannerGui = OnBannerGUI;
+        _onInterstitialGui = OnInterstitialGUI;
+        _onRewardedGui = OnRewardedGUI;
+        _interstitialUnits = [new DummyAdUnit(ShowInterstitial)];
+        _rewardedUnits = [new DummyAdUnit(ShowRewarded)];
+        _bannerUnits = [new DummyBannerAdUnit(ShowBanner, HideBanner)];
     }
 
     public void GetUnits(List<ISmallAdUnit> units) => units.AddRange(_bannerUnits);

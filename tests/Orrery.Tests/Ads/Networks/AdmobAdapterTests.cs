@@ -35,6 +35,24 @@ public sealed class AdmobAdapterTests
     }
 
     [Fact]
+    public void The_module_starts_a_copy_and_leaves_the_authored_asset_and_its_units_untouched()
+    {
+        var authored = new AdsNetworkAdmob { Name = "NetworkAdmob", BannerUnits = [AdmobHarness.Banner()], Rewarded = AdmobHarness.RewardedUnit() };
+        Orrery.Ads.Networks.Sdk.MobileAds.ResetForTests();
+        using var ads = new AdsHarness(
+            new Orrery.Ads.DataAds { Name = "DataAds", Networks = [authored] },
+            beforeStart: static () => Engine.Platform.AppServices.Platform = Engine.Platform.RuntimePlatform.Android);
+        ads.Run(3f);
+
+        Assert.Single(authored.BannerUnits);
+        Assert.Null(authored.BannerUnits[0].Ad);
+        Assert.Null(authored.Rewarded!.Ad);
+        Assert.Equal("android-rewarded", RewardedVideoAd.Instance.AdUnitId);
+        Assert.Contains(ads.Lines, static line => line.Text.StartsWith("Ad Banner FailedTime", StringComparison.Ordinal));
+        Orrery.Ads.Networks.Sdk.MobileAds.ResetForTests();
+    }
+
+    [Fact]
     public void Test_mode_keeps_one_test_unit_per_authored_kind_paired_and_a_test_rewarded_unit()
     {
         using var admob = new AdmobHarness();

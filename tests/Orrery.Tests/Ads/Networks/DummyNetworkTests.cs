@@ -1,6 +1,8 @@
 using Engine.Headless;
 using Engine.Mathematics;
 using Engine.Timing;
+using Orrery.Ads;
+using Orrery.Ads.Networks;
 using Orrery.Modules;
 using Orrery.Tests.Support;
 
@@ -132,6 +134,23 @@ public sealed class DummyNetworkTests
         Assert.True(dummy.Draws("Interstitial") && dummy.Draws("Close"));
         dummy.Press("Close");
         Assert.True(dummy.Host.RunUntil(() => dummy.Sink.Calls.Contains("interstitial closed"), maxFrames: 60));
+    }
+
+    [Fact]
+    public void Listed_in_the_configuration_its_run_time_copy_draws_the_ads_the_module_asks_for()
+    {
+        var data = new DataAds { Name = "DataAds", Networks = [new AdsNetworkDummy { Name = "NetworkDummy" }] };
+        using var ads = new AdsHarness(data);
+        ads.Listen();
+
+        ads.Module.ShowBanner();
+        ads.Run(1f);
+        ads.Module.ShowInterstitial();
+        ads.Run(1f);
+
+        Assert.Equal(["banner true", "show"], ads.Heard);
+        Assert.True(ads.Logged("=== SHOWN BANNER ===") && ads.Logged("=== SHOWN INTERSTITIAL ==="));
+        Assert.Contains(ads.Host.Backend.Renderer.Calls, static call => call.Text == "Interstitial");
     }
 
     [Fact]
