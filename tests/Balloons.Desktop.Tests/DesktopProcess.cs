@@ -38,6 +38,16 @@ internal sealed class DesktopProcess : IDisposable
 
     public TimeSpan Elapsed => _clock.Elapsed;
 
+    /// <summary>The processor time the program has used so far, all its threads together.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>Starts the program with <paramref name="arguments"/>, adding --data-dir unless <paramref name="withDataDirectory"/>
     /// is false; <paramref name="environment"/> gives extra variables for the data folder made for the run.
     /// <paramref name="sharedDataDirectory"/> is another run's data folder to use instead of a fresh one, and
@@ -91,6 +101,17 @@ internal sealed class DesktopProcess : IDisposable
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         return running;
+    }
+
+    /// <summary>Stores <paramref name="options"/> (fields of the options record, as JSON) in a run's data folder
+    /// before the program starts, with the ads consent answered as granted, so that the consent window, which opens
+    /// on a first start, stays closed.</summary>
+    public static void StoreOptions(string dataDirectory, string options = "{}")
+    {
+        var fields = options.Trim().TrimStart('{').TrimEnd('}').Trim();
+        var answered = "{\"_privacyDataConsent\":2" + (fields.Length > 0 ? "," + fields : "") + "}";
+        var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = answered };
+        File.WriteAllText(Path.Combine(dataDirectory, "store.json"), System.Text.Json.JsonSerializer.Serialize(store));
     }
 
     /// <summary>Waits for the program to end by itself and returns its exit code; fails the test if it does not.</summary>
