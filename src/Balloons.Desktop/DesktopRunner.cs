@@ -134,6 +134,11 @@ public static class DesktopRunner
         var clock = Stopwatch.StartNew();
         var lastFrameStart = TimeSpan.Zero;
         var frames = 0;
+        if (backend is RaylibBackend window)
+        {
+            window.DisplayLost = () => EndWithoutDisplay(loop, frames);
+        }
+
         var seconds = 0.0;
         while (loop.IsRunning)
         {
@@ -170,5 +175,15 @@ public static class DesktopRunner
         }
 
         return frames;
+    }
+
+    /// <summary>Ends the process as the game's own quit does, saving everything, when the window's display is gone
+    /// (as at logout): control cannot go back to the frame that found it gone.</summary>
+    private static void EndWithoutDisplay(GameLoop loop, int frames)
+    {
+        loop.Quit();
+        Log.Info($"{WindowTitle} ended after {frames} frames");
+        Log.CloseFile();
+        Environment.Exit(ExitSuccess);
     }
 }

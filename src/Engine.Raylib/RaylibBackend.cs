@@ -30,6 +30,7 @@ public sealed class RaylibBackend : IBackend
     private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
     private string? _pendingScreenshot;
     private bool _isOpen = true;
+    private bool _displayLost;
 
     private RaylibBackend(IAudioDevice audio)
     {
@@ -49,6 +50,14 @@ public sealed class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
+    /// <summary>
+    /// Called in place of the rest of the frame when the connection to the display breaks (on Linux and the BSDs,
+    /// whose windows are X11's). It must end the process, with <see cref="Environment.Exit"/>: the window can no
+    /// longer be drawn or closed, and control never returns to the frame. <see cref="Shutdown"/> leaves the lost
+    /// window alone from then on. Unset, or when it returns, the process ends with code 1.
+    /// </summary>
+    public Action? DisplayLost { get; set; }
+
     /// <summary>The platform's sound device, or a silent one where none could be opened.</summary>
     public IAudioDevice Audio { get; }
 
@@ -59,8 +68,8 @@ public sealed class RaylibBackend : IBackend
         ArgumentNullException.ThrowIfNull(title);
 
         // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (UsesX11 && X11DisplayProbe.FindProblem(display) is { } problem)
         {
             Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
@@ -69,6 +78,7 @@ public sealed class RaylibBackend : IBackend
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
         InitWindow(width, height, title);
+        X11DisplayProbe.Release();
         if (!IsWindowReady())
         {
             Log.Error("The window cannot be opened");
@@ -82,7 +92,22 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        return new RaylibBackend(RaylibAudioDevice.TryOpen());
+        var backend = new RaylibBackend(RaylibAudioDevice.TryOpen());
+        if (UsesX11)
+        {
+            X11ConnectionWatch.Install(() => backend.LoseDisplay(display));
+        }
+
+        return backend;
+    }
+
+    private static bool UsesX11 => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+
+    private void LoseDisplay(string? display)
+    {
+        _displayLost = true;
+        Log.Error($"The connection to the display '{display}' was lost (its X server ended); the game saves and quits");
+        DisplayLost?.Invoke();
     }
 
     /// <summary>
@@ -169,6 +194,12 @@ public sealed class RaylibBackend : IBackend
         }
 
         Audio.Dispose();
+        if (_displayLost)
+        {
+            // Its textures and window went with the X server; asking Raylib to free them would call into the dead connection.
+            return;
+        }
+
         _renderer.Release();
         CloseWindow();
     }

@@ -282,8 +282,26 @@ public sealed class RaylibRenderer : IRenderer
             return loaded;
         }
 
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font '{path}' cannot be read ({exception.Message}); using another");
+            return null;
+        }
+
+        if (FontFileCheck.FindProblem(bytes) is { } problem)
+        {
+            Log.Warning($"The font '{path}' is damaged ({problem}); using another");
+            return null;
+        }
+
+        // Loaded from the bytes checked, so the file cannot change between the check and the reading.
         _codepoints ??= GlyphRanges.Codepoints();
-        var native = File.Exists(path) ? LoadFontEx(path, FontBaseSize, _codepoints, _codepoints.Length) : default;
+        var native = LoadFontFromMemory(Path.GetExtension(path), bytes, FontBaseSize, _codepoints, _codepoints.Length);
         if (!IsFontValid(native) || native.GlyphCount == 0)
         {
             Log.Warning($"The font '{path}' cannot be loaded; using another");
