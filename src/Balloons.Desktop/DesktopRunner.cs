@@ -49,8 +49,6 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(registerContent);
         ArgumentNullException.ThrowIfNull(firstScene);
-        EngineState.Reset();
-        AppServices.IsEditor = options.TestAds;
         using var signals = QuitSignals.Listen();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
 
@@ -64,7 +62,6 @@ public static class DesktopRunner
         var saving = folder.State == DataFolderState.Claimed;
         if (saving)
         {
-            AppServices.DataDirectory = dataDirectory;
             StartJitProfile(dataDirectory);
             Log.OpenFile(dataDirectory);
         }
@@ -72,7 +69,8 @@ public static class DesktopRunner
         try
         {
             // Opening a window takes a good part of the time to the first frame, mostly waiting on the display and
-            // the graphics driver; the store and the registrations are made on a worker meanwhile.
+            // the graphics driver; the engine's state, the store and the registrations are made on a worker meanwhile.
+            // Nothing the window's opening uses is among them.
             var prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
@@ -118,11 +116,15 @@ public static class DesktopRunner
         ProfileOptimization.StartProfile(JitProfileName);
     }
 
-    /// <summary>Opens the store, seeds the random generator and registers what is to be played.</summary>
+    /// <summary>Resets the engine's state, opens the store, seeds the random generator and registers what is to be
+    /// played.</summary>
     private static void Prepare(LaunchOptions options, DataFolder folder, bool saving, Action registerContent)
     {
+        EngineState.Reset();
+        AppServices.IsEditor = options.TestAds;
         if (saving)
         {
+            AppServices.DataDirectory = folder.Path;
             KeyValueStore.Current = new FileKeyValueStore(folder.Path);
         }
         else
