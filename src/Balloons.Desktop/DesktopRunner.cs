@@ -200,6 +200,13 @@ public static class DesktopRunner
             }
 
             seconds += frameTime;
+            if (loop.IsRunning && backend.IsMinimised && backend is RaylibBackend minimised)
+            {
+                // The game stands paused meanwhile: its clock resumes from the restoring, not from before the wait.
+                seconds += minimised.WaitWhileMinimised(() => signals.Received is not null);
+                lastFrameStart = clock.Elapsed;
+            }
+
             if (screenshot is not null && seconds >= screenshot.AtSeconds)
             {
                 backend.SaveScreenshot(screenshot.Path);

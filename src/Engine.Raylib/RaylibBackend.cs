@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Hosting;
@@ -24,6 +25,10 @@ public sealed class RaylibBackend : IBackend
     public const int DefaultHeight = 720;
 
     private const int TargetFramesPerSecond = 60;
+
+    /// <summary>How often a minimised window looks for its restoring: quick enough to feel at once, rare enough to
+    /// cost nothing, and often enough for the sound device to restart a looping voice without a gap anyone hears.</summary>
+    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(50);
 
     private readonly RaylibRenderer _renderer = new();
     private readonly TouchTracker _touches = new();
@@ -76,7 +81,9 @@ public sealed class RaylibBackend : IBackend
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
+        // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         // The sound device needs no window, and opening it (a sound server's connection) would add to the time
         // before the first frame; it opens on a worker while the window does.
         var audio = Task.Run(RaylibAudioDevice.TryOpen);
@@ -119,6 +126,25 @@ public sealed class RaylibBackend : IBackend
     /// display mode, so switching is quick and other windows keep their places.
     /// </summary>
     private static void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>
+    /// Nothing of a minimised window can be seen, so instead of drawing frames this sleeps in short steps, taking in
+    /// the window system's events and keeping the sound going, until the window is restored or asked to close, or
+    /// <paramref name="stop"/> says so. Returns the seconds it waited.
+    /// </summary>
+    public double WaitWhileMinimised(Func<bool> stop)
+    {
+        ArgumentNullException.ThrowIfNull(stop);
+        var clock = Stopwatch.StartNew();
+        while (IsWindowMinimized() && !WindowShouldClose() && !stop())
+        {
+            Thread.Sleep(MinimisedPoll);
+            PollInputEvents();
+            Audio.Update();
+        }
+
+        return clock.Elapsed.TotalSeconds;
+    }
 
     public void PollInput(InputState input)
     {

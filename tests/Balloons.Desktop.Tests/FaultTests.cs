@@ -41,7 +41,7 @@ public sealed class FaultTests
     [InlineData("a truncated store", "could not be read (it is not a JSON object of strings); it was moved to", Outcome.KeptAside)]
     [InlineData("an empty store", "could not be read (it is not a JSON object of strings); it was moved to", Outcome.KeptAside)]
     [InlineData("a garbage store", "could not be read (it is not UTF-8 text); it was moved to", Outcome.KeptAside)]
-    [InlineData("records with wrong types", "The stored 'Launches' of Orrery.Data.DataLaunches", Outcome.ReadInPart)]
+    [InlineData("records with wrong types", "The stored 'ConsecutiveDays' of Orrery.Data.DataLaunches", Outcome.ReadInPart)]
     [InlineData("a directory for the store", "is a directory, not a file; it is left as it is", Outcome.LeftAlone)]
     [InlineData("a directory for the log", "cannot be opened (it is a directory); the log goes on without it", Outcome.LeftAlone)]
     public void A_bad_file_is_reported_and_the_game_runs_on_defaults_losing_nothing_else(string fault, string logged, Outcome outcome)
@@ -70,7 +70,7 @@ public sealed class FaultTests
             case Outcome.ReadInPart:
                 Assert.Empty(Directory.GetFiles(folder, Store + ".bad-*"));
                 Assert.Contains("The stored '_soundVolume' of Orrery.DataOptions", output, StringComparison.Ordinal);
-                Assert.Equal(1, StoredLaunches(folder));
+                Assert.Equal(8, StoredLaunches(folder));
                 var options = StoredRecord(folder, OptionsKey);
                 Assert.Equal(1f, options.GetProperty("_soundVolume").GetSingle());
                 Assert.Equal(0.25f, options.GetProperty("_musicVolume").GetSingle());
@@ -108,7 +108,7 @@ public sealed class FaultTests
             "a garbage store" => Garbage(),
             "records with wrong types" => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string>
             {
-                [LaunchesKey] = """{"Launches":"many"}""",
+                [LaunchesKey] = """{"Launches":7,"ConsecutiveDays":"many"}""",
                 [OptionsKey] = """{"_soundVolume":"loud","_musicVolume":0.25,"_musicMute":true}""",
             })),
             _ => null,
