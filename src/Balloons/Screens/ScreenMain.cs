@@ -33,7 +33,8 @@ public class ScreenMain : ScreenBase, IAwake
     private readonly Action _showSettings = static () => Game.UI?.Show<ScreenSettings>();
     private readonly Action _openPrivacyPolicy = PrivacyPolicy.Open;
 
-    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game.
+    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game
+    // and a swipe cannot turn the chosen pack away; the carousel ignores drags meanwhile.
     private bool _leaving;
 
     public ScreenMain()
@@ -81,6 +82,7 @@ public class ScreenMain : ScreenBase, IAwake
         }
 
         _leaving = true;
+        _scroll.Enabled = false;
         if (session is not null)
         {
             session.BalloonPacks.Clear();
@@ -120,6 +122,7 @@ public class ScreenMain : ScreenBase, IAwake
             return;
         }
 
+        _scroll.Enabled = true;
         foreach (var button in _scroll.Items)
         {
             button.ResetControlls();

@@ -9,8 +9,6 @@ namespace Balloons.Desktop.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class MinimisedWindowTests(VirtualDisplay display)
 {
-    private const int SampleRate = 44100;
-    private const int Audible = 500;
     private const double RunSeconds = 6;
     private static readonly TimeSpan Minimised = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
@@ -19,14 +17,8 @@ public sealed class MinimisedWindowTests(VirtualDisplay display)
     public void Minimised_the_program_draws_nothing_and_idles_while_its_music_plays_on()
     {
         using var server = PrivateSoundServer.Start();
-        using var program = DesktopProcess.Start(["--quit-after", RunSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)], folder =>
-        {
-            // Effects are muted, so that what is heard is the music.
-            File.WriteAllText(Path.Combine(folder, "store.json"), """{"Orrery.DataOptions":"{\"_soundMute\":true}"}""");
-            var variables = server.ClientVariables();
-            variables["DISPLAY"] = display.Name;
-            return variables;
-        });
+        // Effects are muted, so that what is heard is the music.
+        using var program = SoundProgram.Start(server, display, ["--quit-after", RunSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture)], storedOptions: """{"_soundMute":true}""");
         WindowSteps.WaitUntilShown(program);
         var window = display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
 
@@ -35,7 +27,7 @@ public sealed class MinimisedWindowTests(VirtualDisplay display)
         var shown = program.ProcessorTime - shownFrom;
         WindowManagerStandIn.Minimise(display.Name, window);
         Thread.Sleep(300);
-        using var recorder = server.Record(SampleRate);
+        using var recorder = server.Record(SoundProgram.SampleRate);
         recorder.WaitUntilRecording();
         var minimisedFrom = program.ProcessorTime;
         Thread.Sleep(Minimised);
@@ -45,7 +37,7 @@ public sealed class MinimisedWindowTests(VirtualDisplay display)
 
         Assert.Equal(0, program.WaitForExit(Timeout));
         Assert.True(minimised < TimeSpan.FromSeconds(0.1), $"minimised, it used {minimised.TotalMilliseconds} ms of processor time in {Minimised.TotalSeconds} s (shown: {shown.TotalMilliseconds} ms)");
-        Assert.True(peak > Audible, $"minimised, the music was not heard: peak {peak}");
+        Assert.True(peak > SoundProgram.Audible, $"minimised, the music was not heard: peak {peak}");
 
         // Frames were drawn before and after, but not for the seconds minimised.
         var frames = EndedAfterFrames(program.ReadLog());
