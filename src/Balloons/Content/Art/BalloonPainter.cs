@@ -16,8 +16,9 @@ namespace Sources.Content.Art;
 /// </summary>
 public static class BalloonPainter
 {
-    /// <summary>Texture pixels per world unit.</summary>
-    public const float PixelsPerUnit = 240f;
+    /// <summary>Texture pixels per world unit: at the first-launch settings a balloon's texture is about one and a
+    /// half times its size on a full-HD screen, crisp there without painting tens of megabytes at start-up.</summary>
+    public const float PixelsPerUnit = 180f;
 
     /// <summary>World units to one unit of the body's outline: a round body about 1.5 units across, some 160 pixels
     /// on a full-HD screen at scale 1, big enough for a small child's finger.</summary>
