@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using System.Text.Json;
 using Balloons.Desktop.Tests.Window;
 
 namespace Balloons.Desktop.Tests.Audio;
@@ -17,8 +16,7 @@ internal static class SoundProgram
     public static DesktopProcess Start(PrivateSoundServer server, VirtualDisplay display, string[] arguments, string storedOptions) =>
         DesktopProcess.Start(arguments, dataDirectory =>
         {
-            var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = storedOptions };
-            File.WriteAllText(Path.Combine(dataDirectory, "store.json"), JsonSerializer.Serialize(store));
+            DesktopProcess.StoreOptions(dataDirectory, storedOptions);
             var variables = server.ClientVariables();
             variables["DISPLAY"] = display.Name;
             return variables;
