@@ -59,6 +59,9 @@ internal sealed class ToddlerPlay : IDisposable
 
     public int Frames => _frameTicks.Count;
 
+    /// <summary>The screens and windows that were up in some frame, by type name.</summary>
+    public SortedSet<string> Seen { get; } = [];
+
     /// <summary>Scene objects outside the pool on the main screen before any move.</summary>
     public int ObjectsAtRest { get; }
 
@@ -89,6 +92,13 @@ internal sealed class ToddlerPlay : IDisposable
         }
 
         Host.Backend.PointerUp(Vector2.Zero);
+
+        // A pack chosen at the end starts its game a second later.
+        if (!StepFor(90))
+        {
+            return false;
+        }
+
         for (var tries = 0; tries < 20 && Failure is null && !AtRest(); tries++)
         {
             if (!Step())
@@ -362,7 +372,8 @@ internal sealed class ToddlerPlay : IDisposable
             return;
         }
 
-        CheckWindows(active!);
+        Seen.Add(active!.GetType().Name);
+        CheckWindows(active);
         var pool = Pool;
         if (pool.Made != pool.Spawned + pool.Waiting)
         {
@@ -378,6 +389,7 @@ internal sealed class ToddlerPlay : IDisposable
             if (window.Owner.ActiveSelf)
             {
                 open = window.GetType().Name;
+                Seen.Add(open);
             }
         }
 

@@ -15,9 +15,12 @@ public sealed class ToddlerTests(ITestOutputHelper output)
     /// <summary>How long a failing long run searches for a shorter sequence that still fails.</summary>
     private const int ShrinkSeconds = 60;
 
+    /// <summary>Seconds of fresh games; a failure found early leaves the rest of them to the search for a shorter one.</summary>
+    private const int ShortSessionSeconds = 20;
+
     [Fact]
     public void Short_sessions_from_a_fresh_start_break_no_rule() =>
-        Check.Sample(ToddlerGen.Session, static moves => Assert.Null(Run(moves)), iter: 25, threads: 1, print: Print);
+        Check.Sample(ToddlerGen.Session, Play, time: ShortSessionSeconds, iter: long.MaxValue, threads: 1, print: Print);
 
     [Fact]
     public void A_hundred_thousand_frames_break_no_rule_lose_no_pool_copy_and_keep_the_frame_cost_flat() =>
@@ -39,7 +42,8 @@ public sealed class ToddlerTests(ITestOutputHelper output)
         var pool = ToddlerPlay.Pool;
         var first = play.MedianFrameMilliseconds(0, 1_000);
         var last = play.MedianFrameMilliseconds(LongRunFrames - 1_000, 1_000);
-        output.WriteLine($"{play.Frames} frames; pool made {pool.Made}, {pool.Waiting} waiting; objects {objectsAtStart} -> {play.CountObjects()}; median frame {first:0.000} ms (first 1,000) -> {last:0.000} ms (last 1,000)");
+        output.WriteLine($"{play.Frames} frames on {string.Join(", ", play.Seen)}; pool made {pool.Made}, {pool.Waiting} waiting; objects {objectsAtStart} -> {play.CountObjects()}; median frame {first:0.000} ms (first 1,000) -> {last:0.000} ms (last 1,000)");
+        Assert.Equal(["ScreenGame", "ScreenMain", "ScreenSettings", "WindowExit", "WindowGate"], play.Seen);
         Assert.Equal((0, pool.Made), (pool.Spawned, pool.Waiting));
         Assert.Equal(objectsAtStart, play.CountObjects());
         Assert.True(last <= (first * 2.0) + 0.05, $"The frame cost grew from {first:0.000} ms to {last:0.000} ms");
@@ -50,7 +54,7 @@ public sealed class ToddlerTests(ITestOutputHelper output)
     {
         try
         {
-            Check.Sample(ToddlerGen.CutsOf(failing), static cut => Assert.Null(Run(cut)), time: ShrinkSeconds, iter: long.MaxValue, threads: 1, print: Print);
+            Check.Sample(ToddlerGen.CutsOf(failing), Play, time: ShrinkSeconds, iter: long.MaxValue, threads: 1, print: Print);
         }
         catch (CsCheckException shrunk)
         {
@@ -60,11 +64,14 @@ public sealed class ToddlerTests(ITestOutputHelper output)
         return $"none shorter found in {ShrinkSeconds} s: {Print(failing)}";
     }
 
-    /// <summary>Plays <paramref name="moves"/> on a fresh game and settles it; the broken rule, or null.</summary>
-    private static string? Run(ToddlerMove[] moves)
+    /// <summary>Plays <paramref name="moves"/> on a fresh game and settles it; fails with the broken rule.</summary>
+    private static void Play(ToddlerMove[] moves)
     {
         using var play = new ToddlerPlay();
-        return play.Play(moves) && play.Settle() ? null : $"{play.Failure} (move {play.FailedMove})";
+        if (!play.Play(moves) || !play.Settle())
+        {
+            Assert.Fail($"{play.Failure} (move {play.FailedMove})");
+        }
     }
 
     private static string Print(ToddlerMove[] moves) => $"{moves.Length} moves: {string.Join(' ', moves)}";
