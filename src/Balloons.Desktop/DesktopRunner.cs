@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Balloons.Desktop.CommandLine;
+using Balloons.Desktop.Storage;
 using Engine;
 using Engine.Audio;
 using Engine.Logging;
@@ -11,11 +12,12 @@ using Engine.Storage;
 namespace Balloons.Desktop;
 
 /// <summary>
-/// Runs the program for parsed options: sets up the data folder, the log, the store and the random seed, registers
-/// what is to be played, opens the window (or none with --headless) and runs frames until the game quits, the window
-/// closes, or the --frames or --quit-after limit is reached, whichever comes first.
+/// Runs the program for parsed options: claims the data folder, sets up the log, the store and the random seed,
+/// registers what is to be played, opens the window (or none with --headless) and runs frames until the game quits,
+/// the window closes, a quit signal arrives, or the --frames or --quit-after limit is reached, whichever comes first.
 /// <para>With a window, frames take their real duration; headless, every frame is 1/60 s and --quit-after counts
-/// those stepped seconds, so a headless run is repeatable. Headless with neither limit runs until the game quits.</para>
+/// those stepped seconds, so a headless run is repeatable. Headless with neither limit runs until the game quits or
+/// a quit signal arrives.</para>
 /// </summary>
 public static class DesktopRunner
 {
@@ -23,6 +25,9 @@ public static class DesktopRunner
 
     public const int ExitSuccess = 0;
     public const int ExitNoWindow = 1;
+    public const int ExitUnhandledException = 1;
+    public const int ExitBadCommandLine = 2;
+    public const int ExitAlreadyRunning = 3;
 
     private const int HeadlessWidth = RaylibBackend.DefaultWidth;
     private const int HeadlessHeight = RaylibBackend.DefaultHeight;
@@ -40,15 +45,39 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(firstScene);
         EngineState.Reset();
         AppServices.IsEditor = options.TestAds;
+        using var signals = QuitSignals.Listen();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
-        AppServices.DataDirectory = dataDirectory;
-        Log.OpenFile(dataDirectory);
+
+        // Claimed before the log opens, so a second instance leaves the first one's log as it is.
+        using var folder = DataFolder.Claim(dataDirectory);
+        if (Refusal(folder, options) is { } refused)
+        {
+            return refused;
+        }
+
+        var saving = folder.State == DataFolderState.Claimed;
+        if (saving)
+        {
+            AppServices.DataDirectory = dataDirectory;
+            Log.OpenFile(dataDirectory);
+        }
+
         try
         {
-            KeyValueStore.Current = new FileKeyValueStore(dataDirectory);
+            if (saving)
+            {
+                KeyValueStore.Current = new FileKeyValueStore(dataDirectory);
+            }
+            else
+            {
+                Log.Warning($"The data folder '{dataDirectory}' cannot be used ({folder.Problem}); the game runs without saving");
+            }
+
             var seed = options.Seed ?? Environment.TickCount;
             GameRandom.Seed(seed);
-            Log.Info($"{WindowTitle} starting with seed {seed}, data in '{dataDirectory}'");
+            Log.Info(saving
+                ? $"{WindowTitle} starting with seed {seed}, data in '{dataDirectory}'"
+                : $"{WindowTitle} starting with seed {seed}, no data folder");
             registerContent();
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
@@ -62,9 +91,15 @@ public static class DesktopRunner
             using var audio = options.Headless ? new SilentAudioDevice() : RaylibAudioDevice.TryOpen();
             AudioSystem.Device = audio;
 
-            var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot);
+            var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals);
             Log.Info($"{WindowTitle} ended after {frames} frames");
             return ExitSuccess;
+        }
+        catch (Exception exception)
+        {
+            // The last chance to leave a trace: everything runs on this thread, so nothing else would log it.
+            Log.Exception(exception);
+            return ExitUnhandledException;
         }
         finally
         {
@@ -72,7 +107,32 @@ public static class DesktopRunner
         }
     }
 
-    private static int RunFrames(GameLoop loop, IBackend backend, LaunchOptions options, string firstScene, ScreenshotRequest? screenshot)
+    /// <summary>The exit code when the run cannot use its data folder: held by another instance, or given on the
+    /// command line and unusable. Null when the run goes on, saving or not.</summary>
+    private static int? Refusal(DataFolder folder, LaunchOptions options)
+    {
+        if (folder.State == DataFolderState.InUse)
+        {
+            ConsoleText.Error($"{WindowTitle} is already running with the data folder '{folder.Path}'");
+            return ExitAlreadyRunning;
+        }
+
+        if (folder.State == DataFolderState.Unusable && options.DataDirectoryGiven)
+        {
+            ConsoleText.Error($"--data-dir '{folder.Path}' cannot be used: {folder.Problem}");
+            return ExitBadCommandLine;
+        }
+
+        return null;
+    }
+
+    private static int RunFrames(
+        GameLoop loop,
+        IBackend backend,
+        LaunchOptions options,
+        string firstScene,
+        ScreenshotRequest? screenshot,
+        QuitSignals signals)
     {
         loop.Start(firstScene);
         var clock = Stopwatch.StartNew();
@@ -103,7 +163,12 @@ public static class DesktopRunner
                 screenshot = null;
             }
 
-            if (loop.IsRunning && (frames >= options.Frames || seconds >= options.QuitAfterSeconds))
+            if (loop.IsRunning && signals.Received is { } signal)
+            {
+                Log.Info($"{WindowTitle} quits on {signal}");
+                loop.Quit();
+            }
+            else if (loop.IsRunning && (frames >= options.Frames || seconds >= options.QuitAfterSeconds))
             {
                 loop.Quit();
             }

@@ -6,15 +6,15 @@ using Sources;
 var result = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
 if (!result.Succeeded)
 {
-    Console.Error.WriteLine(result.Error);
-    Console.Error.WriteLine("Run with --help for the options.");
-    return 2;
+    ConsoleText.Error(result.Error);
+    ConsoleText.Error("Run with --help for the options.");
+    return DesktopRunner.ExitBadCommandLine;
 }
 
 if (result.Options.ShowHelp)
 {
-    Console.WriteLine(LaunchOptionsParser.HelpText);
-    return 0;
+    ConsoleText.Out(LaunchOptionsParser.HelpText);
+    return DesktopRunner.ExitSuccess;
 }
 
 // The game registers inside the runner, after it has reset the engine's state.

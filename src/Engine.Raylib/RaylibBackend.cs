@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Raylib.Platform;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -46,10 +47,11 @@ public sealed class RaylibBackend : IBackend
     {
         ArgumentNullException.ThrowIfNull(title);
 
-        // Raylib crashes the process when its window system cannot start, so a missing X display is caught first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
-            Log.Error("The window cannot be opened: DISPLAY is not set (use --headless to run without a window)");
+            Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
         }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Balloons.Desktop.Tests;
@@ -10,10 +11,13 @@ internal sealed class DesktopProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
-    private DesktopProcess(Process process, string dataDirectory)
+    private readonly bool _ownsDataDirectory;
+
+    private DesktopProcess(Process process, string dataDirectory, bool ownsDataDirectory)
     {
         _process = process;
         DataDirectory = dataDirectory;
+        _ownsDataDirectory = ownsDataDirectory;
     }
 
     public string DataDirectory { get; }
@@ -34,22 +38,34 @@ internal sealed class DesktopProcess : IDisposable
 
     public TimeSpan Elapsed => _clock.Elapsed;
 
-    public bool HasExited => _process.HasExited;
-
     /// <summary>Starts the program with <paramref name="arguments"/>, adding --data-dir unless <paramref name="withDataDirectory"/>
-    /// is false; <paramref name="environment"/> gives extra variables for the data folder made for the run.</summary>
+    /// is false; <paramref name="environment"/> gives extra variables for the data folder made for the run.
+    /// <paramref name="sharedDataDirectory"/> is another run's data folder to use instead of a fresh one, and
+    /// <paramref name="shellRedirection"/> a redirection for a shell to apply to the program, such as "&gt;&amp;-".</summary>
     public static DesktopProcess Start(
         IEnumerable<string> arguments,
         Func<string, IReadOnlyDictionary<string, string>>? environment = null,
-        bool withDataDirectory = true)
+        bool withDataDirectory = true,
+        string? sharedDataDirectory = null,
+        string? shellRedirection = null)
     {
-        var dataDirectory = Directory.CreateTempSubdirectory("balloons-desktop-test-").FullName;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        var dataDirectory = sharedDataDirectory ?? Directory.CreateTempSubdirectory("balloons-desktop-test-").FullName;
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
+        var start = new ProcessStartInfo(shellRedirection is null ? dotnet : "/bin/sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (shellRedirection is not null)
+        {
+            // The program's arguments reach the shell as its positional parameters, never as shell text.
+            foreach (var argument in new[] { "-c", "exec \"$@\" " + shellRedirection, "sh", dotnet })
+            {
+                start.ArgumentList.Add(argument);
+            }
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Balloons.Desktop.dll"));
         foreach (var argument in arguments)
         {
@@ -68,7 +84,7 @@ internal sealed class DesktopProcess : IDisposable
         }
 
         var process = new Process { StartInfo = start };
-        var running = new DesktopProcess(process, dataDirectory);
+        var running = new DesktopProcess(process, dataDirectory, ownsDataDirectory: sharedDataDirectory is null);
         process.OutputDataReceived += (_, line) => running.Append(line.Data);
         process.ErrorDataReceived += (_, line) => running.Append(line.Data);
         process.Start();
@@ -88,6 +104,17 @@ internal sealed class DesktopProcess : IDisposable
         // The parameterless wait also waits for the output to be read to its end.
         _process.WaitForExit();
         return _process.ExitCode;
+    }
+
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>Sends the signal with the number <paramref name="signal"/> to the program.</summary>
+    public void Signal(int signal)
+    {
+        if (Kill(_process.Id, signal) != 0)
+        {
+            throw new InvalidOperationException($"Signal {signal} could not be sent to the program");
+        }
     }
 
     /// <summary>The log file's text, or empty while there is none; the program keeps it open, so it is read shared.</summary>
@@ -114,8 +141,14 @@ internal sealed class DesktopProcess : IDisposable
         }
 
         _process.Dispose();
-        Directory.Delete(DataDirectory, recursive: true);
+        if (_ownsDataDirectory)
+        {
+            Directory.Delete(DataDirectory, recursive: true);
+        }
     }
+
+    [DllImport("libc", EntryPoint = "kill")]
+    private static extern int Kill(int processId, int signal);
 
     private void Append(string? line)
     {

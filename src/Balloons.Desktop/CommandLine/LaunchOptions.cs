@@ -6,6 +6,9 @@ public sealed record LaunchOptions
     /// <summary>Folder of the key-value store, the logs, the analytics file and the screenshots.</summary>
     public required string DataDirectory { get; init; }
 
+    /// <summary>Whether --data-dir named the folder: a folder the user chose must be usable, the default one need not be.</summary>
+    public bool DataDirectoryGiven { get; init; }
+
     /// <summary>Run without a window or sound.</summary>
     public bool Headless { get; init; }
 

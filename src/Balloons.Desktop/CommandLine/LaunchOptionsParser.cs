@@ -120,7 +120,7 @@ public static class LaunchOptionsParser
     /// <summary>The options with the value set, or null when the value is not acceptable for the option.</summary>
     private static LaunchOptions? WithValue(LaunchOptions options, string name, string value) => name switch
     {
-        "--data-dir" => string.IsNullOrWhiteSpace(value) ? null : options with { DataDirectory = value },
+        "--data-dir" => string.IsNullOrWhiteSpace(value) ? null : options with { DataDirectory = value, DataDirectoryGiven = true },
         "--frames" => ParsePositiveWholeNumber(value) is { } frames ? options with { Frames = frames } : null,
         "--quit-after" => ParsePositiveSeconds(value) is { } seconds ? options with { QuitAfterSeconds = seconds } : null,
         "--seed" => int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)

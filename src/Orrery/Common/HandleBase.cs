@@ -16,7 +16,7 @@ public abstract class HandleBase<T> : Component
     public static T Create(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var parent = SceneObject.Find(SceneParentName) ?? new SceneObject(SceneParentName);
+        var parent = FindSceneParent() ?? new SceneObject(SceneParentName);
         return AttachUnder(parent, name);
     }
 
@@ -32,6 +32,27 @@ public abstract class HandleBase<T> : Component
         }
 
         return AttachUnder(parent, name);
+    }
+
+    /// <summary>The current scene's "[SETUP]" root; while a scene is being built its objects are not active yet, so
+    /// the roots are read directly rather than searched among the active objects.</summary>
+    private static SceneObject? FindSceneParent()
+    {
+        var scene = Scenes.ActiveScene;
+        if (scene is null)
+        {
+            return null;
+        }
+
+        foreach (var root in scene.Roots)
+        {
+            if (root.Name == SceneParentName && root.ActiveSelf && !root.IsDestroying && !root.IsDestroyed)
+            {
+                return root;
+            }
+        }
+
+        return null;
     }
 
     private static T AttachUnder(SceneObject parent, string name)

@@ -94,8 +94,8 @@ public sealed class Pool : IDisposable
         return copy;
     }
 
-    /// <summary>Takes a copy back; an object this pool did not hand out is destroyed with a warning. While the
-    /// application quits nothing is done.</summary>
+    /// <summary>Takes a copy back; an object this pool did not hand out is destroyed with a warning, and a copy
+    /// destroyed while it was out is forgotten with a warning. While the application quits nothing is done.</summary>
     public void Unspawn(SceneObject obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
@@ -103,6 +103,14 @@ public sealed class Pool : IDisposable
         {
             Log.Warning("[Pool] Destroy object: " + obj.Name);
             obj.Destroy();
+            return;
+        }
+
+        if (obj.IsDestroyed || obj.IsDestroying)
+        {
+            // Under the root it would be destroyed a second time with the pool.
+            Log.Warning("[Pool] Drop destroyed object: " + obj.Name);
+            _spawnedObjects.Remove(obj);
             return;
         }
 

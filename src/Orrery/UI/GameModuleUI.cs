@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Engine.Logging;
 using Engine.Platform;
+using Orrery.Dummies;
 using Orrery.Modules;
 using Orrery.UI.Core;
 
@@ -46,8 +47,7 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 
     public void OnAwake()
     {
-        // A module stays registered after its scene has gone, until the next scene's module takes its place.
-        if (!IsDestroyed && StartScreen is not null && ActiveScreen is null)
+        if (StartScreen is not null && ActiveScreen is null)
         {
             StartScreen.Show();
         }
@@ -159,10 +159,27 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
         _lastSafeArea = safeArea;
     }
 
-    /// <summary>Leaves the frame ticks with its scene, and gives the close request back to the platform.</summary>
+    /// <summary>Leaves the frame ticks and the container with its scene; while it was the served UI module, a
+    /// placeholder takes its place again, so that nobody is handed the destroyed screens. The close request goes back
+    /// to the platform.</summary>
     protected override void OnDestroyed()
     {
         GameServiceLocator.Ticks?.Remove(this);
         AppServices.CloseRequestIsBack = false;
+        var core = Game.CurrentCore;
+        if (core is null)
+        {
+            return;
+        }
+
+        if (ReferenceEquals(core.GetService<IGameUI>(), this))
+        {
+            // Replacing a module unregisters it as well.
+            core.Add(new DummyGameModuleUI());
+        }
+        else
+        {
+            core.Remove(this);
+        }
     }
 }

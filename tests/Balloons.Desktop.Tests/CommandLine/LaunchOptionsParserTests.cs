@@ -20,8 +20,8 @@ public sealed class LaunchOptionsParserTests
     public static TheoryData<string, LaunchOptions> GoodCommandLines => new()
     {
         { "", Defaults },
-        { "--headless --frames 120 --data-dir ./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data" } },
-        { "--headless --frames=120 --data-dir=./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data" } },
+        { "--headless --frames 120 --data-dir ./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data", DataDirectoryGiven = true } },
+        { "--headless --frames=120 --data-dir=./data", Defaults with { Headless = true, Frames = 120, DataDirectory = "./data", DataDirectoryGiven = true } },
         { "--quit-after 2.5 --seed -7 --log-level debug --fullscreen", Defaults with { QuitAfterSeconds = 2.5, Seed = -7, LogLevel = LogLevelOption.Debug, Fullscreen = true } },
         { "--quit-after=0.25 --seed=0 --log-level=VERBOSE", Defaults with { QuitAfterSeconds = 0.25, Seed = 0, LogLevel = LogLevelOption.Verbose } },
         { "--log-level Error", Defaults with { LogLevel = LogLevelOption.Error } },
@@ -33,10 +33,10 @@ public sealed class LaunchOptionsParserTests
         { "--help", Defaults with { ShowHelp = true } },
         { "-h --headless", Defaults with { ShowHelp = true, Headless = true } },
         // Only the first '=' separates the value, and a later repeat overrides an earlier one.
-        { "--data-dir=a=b", Defaults with { DataDirectory = "a=b" } },
+        { "--data-dir=a=b", Defaults with { DataDirectory = "a=b", DataDirectoryGiven = true } },
         { "--seed 1 --seed 2", Defaults with { Seed = 2 } },
         // A value that merely starts with one dash is still a value.
-        { "--data-dir -saves", Defaults with { DataDirectory = "-saves" } },
+        { "--data-dir -saves", Defaults with { DataDirectory = "-saves", DataDirectoryGiven = true } },
     };
 
     [Theory]

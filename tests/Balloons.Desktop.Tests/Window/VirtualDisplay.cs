@@ -16,6 +16,12 @@ public sealed class VirtualDisplay : IDisposable
     private readonly Process? _server;
 
     public VirtualDisplay()
+        : this([])
+    {
+    }
+
+    /// <summary>A server started with <paramref name="extraArguments"/> as well, for example to leave out an extension.</summary>
+    internal VirtualDisplay(IReadOnlyList<string> extraArguments)
     {
         if (WindowTools.MissingReason is not null)
         {
@@ -30,7 +36,7 @@ public sealed class VirtualDisplay : IDisposable
         };
 
         // With -displayfd the server takes the first free display and writes its number once it accepts clients.
-        foreach (var argument in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
+        foreach (var argument in (string[])["-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", .. extraArguments])
         {
             start.ArgumentList.Add(argument);
         }

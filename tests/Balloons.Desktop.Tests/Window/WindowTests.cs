@@ -42,6 +42,19 @@ public sealed class WindowTests(VirtualDisplay display)
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
     }
 
+    [WindowFact]
+    public void A_quit_signal_closes_the_window_through_the_game_s_own_quit_and_saves_the_session()
+    {
+        using var program = Start(["--quit-after", "60"], screenshotAtSeconds: 0.2);
+        WindowSteps.WaitUntilShown(program);
+
+        program.Signal(15);
+
+        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+        Assert.Contains("quits on SIGTERM", program.ReadLog(), StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(program.DataDirectory, "store.json")));
+    }
+
     private static string ScreenshotPath(DesktopProcess program) => ScreenshotPath(program.DataDirectory);
 
     private static string ScreenshotPath(string dataDirectory) => Path.Combine(dataDirectory, "Screens", "start.png");

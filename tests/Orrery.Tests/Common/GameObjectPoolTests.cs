@@ -49,7 +49,7 @@ public sealed class GameObjectPoolTests
         var kept = new SceneObject("Kept");
         var gone = new SceneObject("Gone");
         gone.DestroyNow();
-        var (pool, _, _) = NewPool(host, p =>
+        var (pool, root, _) = NewPool(host, p =>
         {
             p.Prefab!.AddComponent<Marker>();
             p.Items = [kept, null, gone];
@@ -64,6 +64,9 @@ public sealed class GameObjectPoolTests
         Assert.Null(marker);
         Assert.Same(parent, kept.Parent);
         Assert.NotNull(pool.Get<Marker>());
+
+        pool.ReleaseAll();
+        Assert.All(pool.Items, item => Assert.Equal((false, root), (item!.ActiveSelf, item.Parent)));
     }
 
     [Theory]

@@ -55,6 +55,20 @@ public sealed class HostObjectTests
     }
 
     [Fact]
+    public void Scene_hosts_made_while_the_scene_is_built_share_one_setup_object()
+    {
+        using var framework = FrameworkHost.StartReady();
+        HandleCoroutine[] hosts = [];
+        Scenes.Register("Built", () => hosts = [HandleCoroutine.Create("One"), HandleCoroutine.Create("Two")]);
+
+        Scenes.Load("Built");
+
+        Assert.Same(hosts[0].Owner.Parent, hosts[1].Owner.Parent);
+        Assert.Same(hosts[0].Owner.Parent, SceneObject.Find("[SETUP]"));
+        Assert.Single(Scenes.ActiveScene!.Roots, root => root.Name == "[SETUP]");
+    }
+
+    [Fact]
     public void A_global_host_without_a_core_makes_a_surviving_core_object()
     {
         using var host = new HeadlessHost().Start();

@@ -40,6 +40,22 @@ public sealed class PoolTests
     }
 
     [Fact]
+    public void Returned_copies_are_handed_out_again_in_the_order_they_came_back()
+    {
+        using var framework = new FrameworkHost();
+        framework.Host.Start();
+        using var pool = new Pool("Balloon");
+        var template = NewTemplate();
+        var first = pool.Spawn(template);
+        var second = pool.Spawn(template);
+
+        pool.Unspawn(second);
+        pool.Unspawn(first);
+
+        Assert.Equal([second, first], [pool.Spawn(template), pool.Spawn(template)]);
+    }
+
+    [Fact]
     public void Copies_destroyed_while_waiting_are_skipped()
     {
         using var framework = new FrameworkHost();
@@ -104,5 +120,42 @@ public sealed class PoolTests
 
         Assert.True(waiting.IsDestroyed);
         Assert.False(out_.IsDestroyed);
+    }
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_copy_destroyed_while_it_was_out_is_dropped_with_a_warning_and_destroyed_only_once(bool destroyedAtOnce)
+    {
+        using var framework = new FrameworkHost();
+        framework.Host.Start();
+        var pool = new Pool("Balloon");
+        var template = NewTemplate();
+        template.AddComponent<DestroyCounter>();
+        var copy = pool.Spawn(template);
+        var counter = copy.GetComponent<DestroyCounter>()!;
+        if (destroyedAtOnce)
+        {
+            copy.DestroyNow();
+        }
+        else
+        {
+            copy.Destroy();
+        }
+
+        pool.Unspawn(copy);
+        pool.Dispose();
+        framework.Host.Step();
+
+        Assert.Null(copy.Parent);
+        Assert.Equal(1, counter.Destroyed);
+        Assert.True(framework.Logged(LogKind.Warning, "[Pool] Drop destroyed object: " + copy.Name));
+        Assert.NotSame(copy, pool.Spawn(template));
+    }
+
+    private sealed class DestroyCounter : Component
+    {
+        public int Destroyed { get; private set; }
+
+        protected override void OnDestroyed() => Destroyed++;
     }
 }

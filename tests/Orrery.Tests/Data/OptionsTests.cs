@@ -128,4 +128,34 @@ public sealed class OptionsTests
 
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void A_change_is_announced_before_the_framework_is_activated_too()
+    {
+        using var framework = new FrameworkHost();
+        framework.Host.Start();
+        var count = 0;
+        Game.GameApplication.OnChangeOptions += _ => count++;
+
+        GameServiceLocator.Options!.SoundMute = true;
+        framework.Host.Step();
+
+        Assert.False(Game.GameState.Awakened);
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void The_change_travels_through_the_event_queue_behind_events_posted_earlier_in_the_frame()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var heard = new List<string>();
+        Game.GameApplication.OnChangeOptions += _ => heard.Add("options");
+        Action<int>? earlier = _ => heard.Add("earlier");
+
+        GameServiceLocator.Options!.MusicMute = true;
+        GameServiceLocator.Events!.Send(earlier, 0);
+        framework.Host.Step();
+
+        Assert.Equal(["earlier", "options"], heard);
+    }
 }

@@ -94,6 +94,61 @@ public sealed class PointerInputTests : IDisposable
         Assert.Empty(late);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_usable_camera_a_press_sends_nothing(bool cameraOfAnUnloadedScene)
+    {
+        new SceneObject("Target").AddComponent<BoxCollider2D>();
+        if (cameraOfAnUnloadedScene)
+        {
+            Listen(Start(new GameInput2D()));
+            _camera.Owner.DestroyNow();
+        }
+        else
+        {
+            Listen((GameInput)Game.Add(new GameInput2D()));
+        }
+
+        Backend.PointerDown(Point);
+        _framework.Host.Step();
+
+        Assert.Empty(_heard);
+        Assert.Equal(!cameraOfAnUnloadedScene, _framework.Logged(Engine.Logging.LogKind.Warning, "The scene has no main camera; pointer input sends no events"));
+        Assert.DoesNotContain(_framework.Lines, line => line.Kind is Engine.Logging.LogKind.Error or Engine.Logging.LogKind.Exception);
+    }
+
+    [Fact]
+    public void Each_activation_takes_the_main_camera_of_that_time()
+    {
+        Listen(Start(new GameInput2D()));
+        _camera.Owner.DestroyNow();
+        var next = new SceneObject("Next camera") { LocalPosition = new Vector3(5f, 0f, -10f) }.AddComponent<Camera>();
+        Game.Core.Clear();
+        Game.Core.Activate();
+
+        Backend.PointerDown(Point);
+        _framework.Host.Step();
+
+        Assert.Equal(next.ScreenToWorld(Point), Assert.Single(_downs).WorldPoint);
+    }
+
+    [Fact]
+    public void A_press_is_heard_at_the_flush_after_every_tick_and_end_tick_of_its_frame()
+    {
+        var journal = new List<string>();
+        // Registered before the input, so every pass calls it after the input.
+        Game.Ticks!.Add(new TickRecorder("other", journal));
+        var input = Start(new GameInput2D());
+        input.OnPointDown += _ => journal.Add("down");
+        Engine.Clock.FixedDeltaTime = 1f / 60f;
+
+        Backend.PointerDown(Point);
+        _framework.Host.Step(1f / 60f);
+
+        Assert.Equal(["other.fixed", "other", "other.end", "down", "other.late"], journal);
+    }
+
     [Fact]
     public void Input_frames_allocate_nothing_once_warmed_up()
     {

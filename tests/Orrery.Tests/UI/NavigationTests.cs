@@ -1,11 +1,13 @@
 using Orrery.Modules;
+using Orrery.Tests.Support;
 
 namespace Orrery.Tests.UI;
 
 public sealed class NavigationTests
 {
-    // Steps: a screen or window name shows it, "back" asks the module, "esc" presses the back key for a frame,
-    // "click" clicks the back button, "block" blocks the UI. After each step: the active screen, then open windows.
+    // Steps: a screen or window name shows it, "hideW1" hides W1 by its type, "back" asks the module, "esc" presses
+    // the back key for a frame, "click" clicks the back button, "block" blocks the UI. After each step: the active
+    // screen, then open windows.
     [Theory]
     [InlineData("B back back", "B A B")]
     [InlineData("B click", "B A")]
@@ -13,6 +15,7 @@ public sealed class NavigationTests
     [InlineData("B A A back", "B A A B")]
     [InlineData("back", "A")]
     [InlineData("W1 B back", "A+W1 B+W1 A+W1")]
+    [InlineData("W1 W2 hideW1 hideW1", "A+W1 A+W1+W2 A+W2 A+W2")]
     [InlineData("B W1 W2 esc esc esc", "B B+W1 B+W1+W2 B+W1 B A")]
     [InlineData("B W1 block esc esc", "B B+W1 B+W1 B+W1 B+W1")]
     public void Screens_replace_each_other_and_back_closes_windows_before_going_back(string steps, string expected)
@@ -72,6 +75,32 @@ public sealed class NavigationTests
         Assert.Equal(["Whoosh", "Whoosh"], sound.Played);
     }
 
+    [Fact]
+    public void Back_returns_the_screen_gone_back_to_and_none_without_one()
+    {
+        using var scene = new UiScene(defaultClips: false);
+        Assert.Null(scene.Module.BackScreen());
+
+        scene.Module.Show<ScreenB>();
+
+        Assert.Same(scene.A, scene.Module.BackScreen());
+    }
+
+    [Fact]
+    public void The_module_leaves_the_container_with_its_scene_and_the_placeholder_answers_again()
+    {
+        using var scene = new UiScene(defaultClips: false);
+        Engine.Scenes.Register("Plain", static () => _ = new Engine.SceneObject("content"));
+
+        Engine.Scenes.Load("Plain");
+        scene.Host.Step();
+
+        Assert.IsType<Orrery.Dummies.DummyGameModuleUI>(GameServiceLocator.UI);
+        Assert.False(FrameworkHost.Core.Contains(scene.Module));
+        Assert.Null(GameServiceLocator.UI!.Show<ScreenB>());
+        Assert.True(scene.Framework.Logged(Engine.Logging.LogKind.Error, "GameUI not initialized"));
+    }
+
     private static void Run(UiScene scene, string step)
     {
         switch (step)
@@ -90,6 +119,9 @@ public sealed class NavigationTests
                 break;
             case "W2":
                 scene.Module.Show<WindowTwo>();
+                break;
+            case "hideW1":
+                scene.Module.Hide<WindowOne>();
                 break;
             case "back":
                 scene.Module.BackScreen();

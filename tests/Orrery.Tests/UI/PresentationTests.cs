@@ -113,6 +113,51 @@ public sealed class PresentationTests
         Assert.Equal(["W1.show", "W1.shown"], scene.Journal);
     }
 
+    [Fact]
+    public void The_lock_screen_also_covers_children_added_after_the_component_was_made()
+    {
+        using var scene = new UiScene(defaultClips: true);
+        var late = new SceneObject("Late");
+        late.SetParent(scene.W1.Owner);
+        late.AddComponent<RectLayout>().FillParent();
+        late.AddComponent<Image>();
+        var clicks = 0;
+        late.AddComponent<Button>().Clicked += () => clicks++;
+
+        scene.W1.Show();
+        scene.Click(late);
+
+        Assert.Equal(0, clicks);
+    }
+
+    [Fact]
+    public void A_component_below_an_inactive_parent_finishes_its_show_within_the_call()
+    {
+        using var scene = new UiScene(defaultClips: true);
+        var hidden = new SceneObject("Hidden");
+        hidden.SetActive(false);
+        scene.W1.Owner.SetParent(hidden);
+
+        scene.W1.Show();
+
+        Assert.Equal(["W1.show", "W1.shown"], scene.Journal);
+    }
+
+    [Fact]
+    public void After_the_show_clip_the_active_clip_plays_to_its_end()
+    {
+        using var scene = new UiScene(defaultClips: true, ui => ui.W1.ClipActive = Orrery.UI.DefaultUiClips.Hide());
+        var opacity = scene.W1.Owner.GetComponent<GroupOpacity>()!;
+
+        scene.W1.Show();
+        Assert.True(scene.Host.RunUntil(() => scene.Journal.Count == 2, maxFrames: 30));
+        Assert.Equal(1f, opacity.Alpha);
+        scene.Host.RunFrames(30);
+
+        Assert.Equal(["W1.show", "W1.shown", "W1.active"], scene.Journal);
+        Assert.Equal(0f, opacity.Alpha);
+    }
+
     private static SceneObject LockScreen(GameUiComponent component) => component.Owner.FindChild("lockscreen")!;
 
     private static void AssertNear(Vector2 expected, Vector2 actual) =>

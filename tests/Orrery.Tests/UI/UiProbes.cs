@@ -81,6 +81,8 @@ internal class ProbeWindow : WindowBase
         base.OnAnimationHideComplete();
         Journal.Add(Owner.Name + ".hidden");
     }
+
+    protected override void OnAnimationActiveComplete() => Journal.Add(Owner.Name + ".active");
 }
 
 internal sealed class WindowOne : ProbeWindow

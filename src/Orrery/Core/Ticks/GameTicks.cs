@@ -7,6 +7,7 @@ namespace Orrery;
 /// per whole second. Each pass walks its list from the newest registration to the oldest. Removing an object only
 /// empties its slot, and empty slots are swept when a pass reaches them, so callbacks may register and unregister
 /// anything (themselves included) during a pass: an object registered during a pass is first called in the next one.
+/// A registrant that throws is logged and stays registered; the pass goes on with the next one.
 /// </summary>
 public sealed class GameTicks : IGameModule, IDisposable
 {
@@ -97,11 +98,11 @@ public sealed class GameTicks : IGameModule, IDisposable
         _secondsTicks.Tick(dt);
     }
 
-    public void OnEndTick() => Walk(_endTicks, static tick => tick.OnEndTick());
+    public void OnEndTick() => Walk(_endTicks, 0f, static (tick, _) => tick.OnEndTick());
 
-    public void OnFixedTick() => Walk(_fixedTicks, static tick => tick.OnFixedTick());
+    public void OnFixedTick() => Walk(_fixedTicks, 0f, static (tick, _) => tick.OnFixedTick());
 
-    public void OnLateTick() => Walk(_lateTicks, static tick => tick.OnLateTick());
+    public void OnLateTick() => Walk(_lateTicks, 0f, static (tick, _) => tick.OnLateTick());
 
     /// <summary>Drops every registration; whole-second counts are lost.</summary>
     public void Dispose()
@@ -114,7 +115,7 @@ public sealed class GameTicks : IGameModule, IDisposable
     }
 
     /// <summary>Calls every entry from the last to the first, sweeping the empty slots it passes.</summary>
-    private static void Walk<T>(List<T?> list, Action<T> call)
+    private static void Walk<T>(List<T?> list, float dt, Action<T, float> call)
         where T : class
     {
         for (var i = list.Count - 1; i >= 0; i--)
@@ -129,32 +130,17 @@ public sealed class GameTicks : IGameModule, IDisposable
             if (entry is null)
             {
                 list.RemoveAt(i);
-            }
-            else
-            {
-                call(entry);
-            }
-        }
-    }
-
-    private static void Walk<T>(List<T?> list, float dt, Action<T, float> call)
-        where T : class
-    {
-        for (var i = list.Count - 1; i >= 0; i--)
-        {
-            if (i >= list.Count)
-            {
                 continue;
             }
 
-            var entry = list[i];
-            if (entry is null)
-            {
-                list.RemoveAt(i);
-            }
-            else
+            try
             {
                 call(entry, dt);
+            }
+            catch (Exception exception)
+            {
+                // One faulty registrant must not starve the others, nor the end ticks and the event flush after them.
+                Game.Trace(LogLevel.Error, "The tick of", entry, "failed:", exception);
             }
         }
     }
@@ -206,6 +192,8 @@ public sealed class GameTicks : IGameModule, IDisposable
         private float _seconds;
 
         public ISecondsTick Tick { get; } = tick;
+
+        public override string? ToString() => Tick.ToString();
 
         /// <summary>Adds a frame; delivers at most one whole second, so the surplus of a long frame follows frame by frame.</summary>
         public void Advance(float dt)

@@ -1,9 +1,9 @@
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>A test of how the program meets the X window system, which only Linux and the other Unix-like systems use.</summary>
-public sealed class X11FactAttribute : FactAttribute
+/// <summary>A table of how the program meets the X window system, which only Linux and the other Unix-like systems use.</summary>
+public sealed class X11TheoryAttribute : TheoryAttribute
 {
-    public X11FactAttribute()
+    public X11TheoryAttribute()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS())
         {

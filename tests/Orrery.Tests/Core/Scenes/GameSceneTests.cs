@@ -9,6 +9,13 @@ public sealed class GameSceneTests
     {
     }
 
+    private sealed class ReadyWatcher : Component, IAwake
+    {
+        public List<string> Seen = [];
+
+        public void OnAwake() => Seen.Add(Scenes.ActiveSceneName + (Game.GameState.Ready ? " ready" : " not ready"));
+    }
+
     private sealed class Settings : DataAsset
     {
         public int Value;
@@ -104,6 +111,28 @@ public sealed class GameSceneTests
         framework.Host.Step();
         Assert.True(Game.GameState.Awakened);
     }
+
+    [Fact]
+    public void A_bootstrap_activates_only_once_the_framework_is_ready_so_the_scene_before_the_start_scene_never_does()
+    {
+        using var framework = new FrameworkHost(new StartupConfig { StartScene = "Level" });
+        var awakened = new List<string>();
+        RegisterWatched("Boot", awakened);
+        RegisterWatched("Level", awakened);
+        framework.Host.Start("Boot");
+
+        Assert.True(framework.Host.RunUntil(static () => Game.GameState.Awakened, maxFrames: 20));
+        framework.Host.RunFrames(3);
+
+        Assert.Equal(["Level ready"], awakened);
+    }
+
+    private static void RegisterWatched(string name, List<string> awakened) => Scenes.Register(name, () =>
+    {
+        var watcher = new SceneObject("Watcher").AddComponent<ReadyWatcher>();
+        watcher.Seen = awakened;
+        new SceneObject("Boot").AddComponent<Orrery.Core.GameScene>().Objects = [watcher];
+    });
 
     [Fact]
     public void Without_an_initialised_framework_nothing_is_registered()

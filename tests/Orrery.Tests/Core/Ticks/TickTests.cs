@@ -109,4 +109,54 @@ public sealed class TickTests
 
         Assert.Equal(["r.fixed", "r", "r.end", "r.late"], journal);
     }
+    [Theory]
+    [InlineData("tick")]
+    [InlineData("end")]
+    [InlineData("fixed")]
+    [InlineData("late")]
+    [InlineData("seconds")]
+    public void A_registrant_that_throws_is_logged_and_every_other_tick_and_the_event_flush_still_run(string failingPass)
+    {
+        using var framework = FrameworkHost.StartReady();
+        var journal = new List<string>();
+        var ticks = GameServiceLocator.Ticks!;
+        ticks.Add(new TickRecorder("older", journal));
+        ticks.Add(new Faulty(failingPass));
+        ticks.Add(new TickRecorder("newer", journal));
+        Engine.Clock.FixedDeltaTime = 0.25f;
+        framework.Host.RunFrames(3, 0.25f);
+        journal.Clear();
+        framework.Lines.Clear();
+        Action<int>? heard = value => journal.Add("event");
+        GameServiceLocator.Events!.Send(heard, 1);
+
+        // The fourth quarter completes the whole second.
+        framework.Host.Step(0.25f);
+
+        Assert.Equal(["newer.fixed", "older.fixed", "newer", "older", "newer.s1", "older.s1", "newer.end", "older.end", "event", "newer.late", "older.late"], journal);
+        Assert.Single(framework.Lines, line => line.Kind == Engine.Logging.LogKind.Error && line.Text.StartsWith("The tick of faulty failed: System.InvalidOperationException", StringComparison.Ordinal));
+    }
+
+    private sealed class Faulty(string failingPass) : ITick, IEndTick, IFixedTick, ILateTick, ISecondsTick
+    {
+        public void OnTick(float dt) => Fail("tick");
+
+        public void OnEndTick() => Fail("end");
+
+        public void OnFixedTick() => Fail("fixed");
+
+        public void OnLateTick() => Fail("late");
+
+        public void OnSecondsTick(float seconds) => Fail("seconds");
+
+        public override string ToString() => "faulty";
+
+        private void Fail(string pass)
+        {
+            if (pass == failingPass)
+            {
+                throw new InvalidOperationException("broken " + pass);
+            }
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Orrery.Dummies;
 using Orrery.Events.Core;
 using Orrery.Tests.Support;
@@ -162,5 +163,154 @@ public sealed class ContainerTests
         Assert.Equal(1, stranger.Disposed);
         Assert.Equal(1, member.Disposed);
         Assert.False(core.Contains(member));
+    }
+    [Fact]
+    public void Clear_survives_a_dispose_that_removes_an_earlier_object_and_disposes_everything_once()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        var global = new GlobalProbe();
+        var earlier = new Disposable();
+        core.Add(global);
+        core.Add(earlier);
+        var remover = new Disposable { OnDispose = () => core.Remove(earlier) };
+        core.Add(remover);
+
+        core.Clear();
+
+        Assert.Equal((1, 1, 1), (global.Disposed, earlier.Disposed, remover.Disposed));
+        Assert.False(core.Contains(earlier));
+        Assert.False(core.Contains(remover));
+        Assert.True(core.Contains(global));
+    }
+
+    public static TheoryData<string> AwakeningRaces => ["module replaces its dummy", "made on request while binding", "bootstrap scene after self-activation"];
+
+    [Theory]
+    [MemberData(nameof(AwakeningRaces))]
+    public void An_activation_awakens_each_object_once_however_the_container_moves(string race)
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        Probe probe;
+        switch (race)
+        {
+            case "module replaces its dummy":
+                core.Clear();
+                probe = new AdsInstaller();
+                core.Add(probe);
+                core.Activate();
+                Assert.IsType<FakeAds>(GameServiceLocator.Ads);
+                break;
+            case "made on request while binding":
+                core.Clear();
+                core.Add(new WantsOnRequest());
+                core.Activate();
+                probe = core.Get<AwakeOnRequest>()!;
+                break;
+            default:
+                var part = (PartProbe?)null;
+                Scenes.Register("Booted", () =>
+                {
+                    part = new SceneObject("part").AddComponent<PartProbe>();
+                    new SceneObject("boot").AddComponent<Orrery.Core.GameScene>().Objects = [part];
+                });
+                Scenes.Load("Booted");
+                Assert.True(framework.Host.RunUntil(() => part is not null && core.Contains(part), maxFrames: 10));
+                framework.Host.RunFrames(3);
+                probe = part!.Probe;
+                break;
+        }
+
+        Assert.Equal(1, probe.Awakened);
+    }
+
+    [Fact]
+    public void Registering_a_registered_module_again_changes_nothing_and_warns()
+    {
+        using var framework = FrameworkHost.StartReady(new StartupConfig { FrameworkLogLevel = LogLevel.Warning });
+        var journal = new List<string>();
+        var ticks = GameServiceLocator.Ticks!;
+        ticks.Add(new TickRecorder("r", journal));
+        var registered = FrameworkHost.Core.GetAll<object>().Length;
+
+        Assert.Same(ticks, Game.Add(ticks));
+        framework.Host.Step();
+
+        Assert.Same(ticks, GameServiceLocator.Ticks);
+        Assert.Equal(registered, FrameworkHost.Core.GetAll<object>().Length);
+        Assert.Contains("r", journal);
+        Assert.True(framework.Logged(LogKind.Warning, "The module Orrery.GameTicks is registered already; it stays as it is "));
+    }
+
+    [Fact]
+    public void Activation_binds_every_object_before_it_awakens_any_and_awakens_the_last_registered_first()
+    {
+        using var framework = FrameworkHost.StartReady();
+        var core = FrameworkHost.Core;
+        core.Add(new TestData());
+        core.Clear();
+        var journal = new List<string>();
+        var probes = new[] { new BindProbe("a", journal), new BindProbe("b", journal), new BindProbe("c", journal) };
+        foreach (var probe in probes)
+        {
+            probe.Others = probes;
+            core.Add(probe);
+        }
+
+        core.Activate();
+
+        Assert.Equal(["c bound 3", "b bound 3", "a bound 3"], journal);
+    }
+
+    /// <summary>Journals, when it is awakened, how many of its group are bound by then.</summary>
+    private sealed class BindProbe(string name, List<string> journal) : IAwake
+    {
+        [Bind(BindAttribute.BindType.Container)]
+        public TestData? Data = null;
+
+        public BindProbe[] Others { get; set; } = [];
+
+        public void OnAwake() => journal.Add(name + " bound " + Array.FindAll(Others, static other => other.Data is not null).Length);
+    }
+
+    private sealed class Disposable : IDisposable
+    {
+        public Action? OnDispose { get; init; }
+
+        public int Disposed { get; private set; }
+
+        public void Dispose()
+        {
+            Disposed++;
+            OnDispose?.Invoke();
+        }
+    }
+
+    /// <summary>Registers the real ads module from its awakening, as a module's set-up does; the dummy it replaces sits earlier.</summary>
+    private sealed class AdsInstaller : Probe, IAwake
+    {
+        void IAwake.OnAwake()
+        {
+            OnAwake();
+            Game.Add(new FakeAds());
+        }
+    }
+
+    private sealed class AwakeOnRequest : Probe, ICreateOnRequest
+    {
+    }
+
+    private sealed class WantsOnRequest
+    {
+        [Bind(BindAttribute.BindType.Container)]
+        public AwakeOnRequest? Made = null;
+    }
+
+    private sealed class PartProbe : Component, IAwake
+    {
+        public Probe Probe { get; } = new();
+
+        public void OnAwake() => Probe.OnAwake();
     }
 }

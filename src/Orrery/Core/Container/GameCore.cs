@@ -27,6 +27,9 @@ public sealed class GameCore : Component, IGameCore, IGlobal
     private readonly List<IGameModule> _service = [];
     private readonly Type _createOnRequest = typeof(ICreateOnRequest);
 
+    // Who has had OnAwake since the last Clear: an activation reaches an object once, however the list moves under it.
+    private readonly HashSet<object> _awake = new(ReferenceEqualityComparer.Instance);
+
     private static GameState State => Game.GameState;
 
     public T Add<T>()
@@ -46,6 +49,13 @@ public sealed class GameCore : Component, IGameCore, IGlobal
     public object Add(object obj)
     {
         ArgumentNullException.ThrowIfNull(obj);
+        if (obj is IGameModule && Contains(obj))
+        {
+            // Registering it anew would replace the module by itself, and so dispose it.
+            Game.Trace(LogLevel.Warning, "The module", obj.GetType().FullName, "is registered already; it stays as it is");
+            return obj;
+        }
+
         if (obj is DataAsset asset)
         {
             Game.Trace(LogLevel.Verbose, "[Copy]", asset);
@@ -84,37 +94,57 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         if (index >= 0)
         {
             _objects.RemoveAt(index);
+            _awake.Remove(obj);
         }
     }
 
-    /// <summary>Disposes every object, last registered first, and drops the non-global ones; their records are still saved.</summary>
+    /// <summary>Disposes every object, last registered first, and drops the non-global ones; their records are still saved.
+    /// An object that a <c>Dispose</c> has removed meanwhile was disposed by that removal and is passed over.</summary>
     public void Clear()
     {
         State.Awakened = false;
-        for (var i = _objects.Count - 1; i >= 0; i--)
+        _awake.Clear();
+
+        // A snapshot, because a Dispose may remove other entries and so move the live list under the walk.
+        var registered = _objects.ToArray();
+        for (var i = registered.Length - 1; i >= 0; i--)
         {
-            var obj = _objects[i];
-            (obj as IDisposable)?.Dispose();
-            if (obj is not IGlobal)
+            var obj = registered[i];
+            if (!Contains(obj))
             {
-                _objects.RemoveAt(i);
+                continue;
+            }
+
+            (obj as IDisposable)?.Dispose();
+            var index = IndexOf(obj);
+            if (obj is not IGlobal && index >= 0)
+            {
+                _objects.RemoveAt(index);
             }
         }
     }
 
-    /// <summary>Binds every object, then awakens every object, each pass from the last registered to the first.</summary>
+    /// <summary>Binds every object, then awakens every object not yet awake since the last <see cref="Clear"/>, each
+    /// pass from the last registered to the first.</summary>
     public void Activate()
     {
         State.Awakened = true;
         Game.Trace(LogLevel.Info, "Awake Framework");
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
-            GameBinding.Setup(_objects[i], this);
+            // A binding that removed entries has shortened the list under the walk.
+            if (i < _objects.Count)
+            {
+                GameBinding.Setup(_objects[i], this);
+            }
         }
 
         for (var i = _objects.Count - 1; i >= 0; i--)
         {
-            (_objects[i] as IAwake)?.OnAwake();
+            if (i < _objects.Count)
+            {
+                AwakeObject(_objects[i]);
+            }
         }
     }
 
@@ -417,7 +447,15 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         if (State.Awakened)
         {
             GameBinding.Setup(obj, this);
-            (obj as IAwake)?.OnAwake();
+            AwakeObject(obj);
+        }
+    }
+
+    private void AwakeObject(object obj)
+    {
+        if (obj is IAwake awake && _awake.Add(obj))
+        {
+            awake.OnAwake();
         }
     }
 
@@ -441,6 +479,12 @@ public sealed class GameCore : Component, IGameCore, IGlobal
             if (old.ServiceInterface != module.ServiceInterface)
             {
                 continue;
+            }
+
+            if (ReferenceEquals(old, module))
+            {
+                // A removed module registered again: it is back in the container and still the one served.
+                return;
             }
 
             Remove(old);

@@ -53,6 +53,7 @@ public sealed class StartUpTests
         Assert.Equal(1f, Game.GameState.Progress);
         Assert.Equal(expectedScene, Scenes.ActiveSceneName);
         Assert.Equal([expectedScene], announced);
+        Assert.Contains(progress, static p => p > 0f && p <= 0.5f);
         Assert.Equal(loads, progress.Exists(static p => p > 0.5f && p < 1f));
         Assert.DoesNotContain(progress, static p => p >= 1f);
         Assert.Equal(loads, framework.Logged(LogKind.Info, "Start loading first scene: Second"));
@@ -83,7 +84,7 @@ public sealed class StartUpTests
         using var framework = new FrameworkHost(new StartupConfig
         {
             FrameworkLogLevel = LogLevel.Info,
-            CoreData = [authored, soundData],
+            CoreData = [authored, soundData, new TestData { Value = 5 }],
         });
         Game.FrameworkLogLevelOverride = LogLevel.Verbose;
         framework.Host.Start();
@@ -95,7 +96,7 @@ public sealed class StartUpTests
         var sound = Assert.IsType<FakeSound>(GameServiceLocator.Sound);
         Assert.NotNull(data);
         Assert.NotSame(authored, data);
-        Assert.Equal(2, data.Value);
+        Assert.Equal([2, 5], Array.ConvertAll(FrameworkHost.Core.GetAll<TestData>(), static d => d.Value));
         Assert.NotNull(sound.Data);
         Assert.NotSame(soundData, sound.Data);
         Assert.Same(sound.Data, FrameworkHost.Core.Get<FakeSoundData>());
