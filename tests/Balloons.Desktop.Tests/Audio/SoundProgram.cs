@@ -24,6 +24,16 @@ internal static class SoundProgram
             return variables;
         });
 
+    /// <summary>The peak over two seconds, once a change has had time to reach the output.</summary>
+    public static int Listen(PrivateSoundServer server)
+    {
+        Thread.Sleep(800);
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
+        Thread.Sleep(2000);
+        return Peak(recorder.Stop());
+    }
+
     public static int Peak(short[] recording)
     {
         var peak = 0;

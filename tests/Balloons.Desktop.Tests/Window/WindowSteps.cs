@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine.UI;
 
 namespace Balloons.Desktop.Tests.Window;
@@ -34,6 +35,10 @@ internal static class WindowSteps
             Thread.Sleep(50);
         }
     }
+
+    /// <summary>How many times the log says <paramref name="text"/>.</summary>
+    public static int CountLogged(DesktopProcess program, string text) =>
+        Regex.Count(program.ReadLog(), Regex.Escape(text));
 
     /// <summary>Presses and releases the primary button at a screen point (origin bottom-left), slowly enough for
     /// the program to see both.</summary>
