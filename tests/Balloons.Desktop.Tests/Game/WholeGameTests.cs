@@ -22,10 +22,9 @@ public sealed class WholeGameTests(VirtualDisplay display)
     private const string TurnedToPack = "Shapes";
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
-    private static readonly Vector2 Centre = new(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f);
+    private static readonly Vector2 Centre = WindowSteps.Centre;
 
-    /// <summary>The button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
-    private static readonly Vector2 RightPack = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
+    private static readonly Vector2 RightPack = WindowSteps.RightPack;
 
     [WindowSoundFact]
     public void A_child_turns_the_carousel_picks_a_pack_pops_balloons_and_leaves_with_the_back_key()

@@ -29,10 +29,9 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
 
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
-    private static readonly Vector2 Centre = new(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f);
+    private static readonly Vector2 Centre = WindowSteps.Centre;
 
-    /// <summary>The button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
-    private static readonly Vector2 RightPack = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
+    private static readonly Vector2 RightPack = WindowSteps.RightPack;
 
     [WindowSoundFact]
     public void The_parents_settings_are_heard_shape_the_next_game_and_are_all_there_at_the_next_start()
