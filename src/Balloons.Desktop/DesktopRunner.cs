@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Balloons.Desktop.CommandLine;
 using Balloons.Desktop.Storage;
 using Engine;
@@ -32,6 +33,9 @@ public static class DesktopRunner
     private const int HeadlessWidth = RaylibBackend.DefaultWidth;
     private const int HeadlessHeight = RaylibBackend.DefaultHeight;
     private const float HeadlessFrameTime = 1f / 60f;
+
+    /// <summary>How often a run at the debug or verbose log level writes how many frames it drew.</summary>
+    private const double FrameCountSeconds = 5.0;
 
     /// <summary>A frame that stalled (the window dragged, the machine asleep) counts as this long at most.</summary>
     private const float LongestFrameTime = 0.25f;
@@ -139,6 +143,8 @@ public static class DesktopRunner
         var lastFrameStart = TimeSpan.Zero;
         var frames = 0;
         var seconds = 0.0;
+        var countFrames = options.LogLevel >= LogLevelOption.Debug;
+        var counted = (Frames: 0, Seconds: 0.0);
         while (loop.IsRunning)
         {
             float frameTime;
@@ -157,6 +163,11 @@ public static class DesktopRunner
             AudioSystem.Device.Update();
             frames++;
             seconds += frameTime;
+            if (countFrames && seconds - counted.Seconds >= FrameCountSeconds)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames - counted.Frames} in {seconds - counted.Seconds:0.00} s"));
+                counted = (frames, seconds);
+            }
             if (screenshot is not null && seconds >= screenshot.AtSeconds)
             {
                 backend.SaveScreenshot(screenshot.Path);
