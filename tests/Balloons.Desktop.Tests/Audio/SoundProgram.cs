@@ -13,16 +13,24 @@ internal static class SoundProgram
 
     public const int SampleRate = 44100;
 
-    /// <summary>Starts the program with <paramref name="storedOptions"/> (the options record's JSON) stored before it starts.</summary>
-    public static DesktopProcess Start(PrivateSoundServer server, VirtualDisplay display, string[] arguments, string storedOptions) =>
-        DesktopProcess.Start(arguments, dataDirectory =>
-        {
-            var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = storedOptions };
-            File.WriteAllText(Path.Combine(dataDirectory, "store.json"), JsonSerializer.Serialize(store));
-            var variables = server.ClientVariables();
-            variables["DISPLAY"] = display.Name;
-            return variables;
-        });
+    /// <summary>Starts the program with <paramref name="storedOptions"/> (the options record's JSON, or none) stored
+    /// before it starts, on a fresh data folder or on <paramref name="dataDirectory"/>.</summary>
+    public static DesktopProcess Start(PrivateSoundServer server, VirtualDisplay display, string[] arguments, string? storedOptions, string? dataDirectory = null) =>
+        DesktopProcess.Start(
+            arguments,
+            folder =>
+            {
+                if (storedOptions is not null)
+                {
+                    var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = storedOptions };
+                    File.WriteAllText(Path.Combine(folder, "store.json"), JsonSerializer.Serialize(store));
+                }
+
+                var variables = server.ClientVariables();
+                variables["DISPLAY"] = display.Name;
+                return variables;
+            },
+            sharedDataDirectory: dataDirectory);
 
     /// <summary>The peak over two seconds, once a change has had time to reach the output.</summary>
     public static int Listen(PrivateSoundServer server)

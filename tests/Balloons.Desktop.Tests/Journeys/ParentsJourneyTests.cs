@@ -170,15 +170,7 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
 
     /// <summary>Starts the program on the display and the sound server, on a fresh data folder or on <paramref name="dataDirectory"/>.</summary>
     private DesktopProcess Start(PrivateSoundServer server, string? dataDirectory) =>
-        DesktopProcess.Start(
-            ["--quit-after", "150", "--log-level", "debug", "--seed", "7"],
-            _ =>
-            {
-                var variables = server.ClientVariables();
-                variables["DISPLAY"] = display.Name;
-                return variables;
-            },
-            sharedDataDirectory: dataDirectory);
+        SoundProgram.Start(server, display, ["--quit-after", "150", "--log-level", "debug", "--seed", "7"], storedOptions: null, dataDirectory);
 
     private static Store Stored(string dataDirectory)
     {

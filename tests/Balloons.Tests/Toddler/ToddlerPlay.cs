@@ -39,6 +39,9 @@ internal sealed class ToddlerPlay : IDisposable
     public ToddlerPlay(int seed = 0, int expectedFrames = 0)
     {
         _game = new GameFixture(seed);
+
+        // Through the gate the toddler may reach the privacy policy; no browser is started for it.
+        AppServices.UrlOpener = Browser;
         _frameTicks = new List<long>(expectedFrames);
         _uiRoot = SceneObject.Find("UI") ?? throw new InvalidOperationException("No UI in the main scene");
         _screens = _uiRoot.GetComponentsInChildren<ScreenBase>(includeInactive: true);
@@ -50,6 +53,9 @@ internal sealed class ToddlerPlay : IDisposable
     }
 
     public HeadlessHost Host => _game.Host;
+
+    /// <summary>The addresses the toddler opened, through the gate.</summary>
+    public Parents.RecordingBrowser Browser { get; } = new();
 
     /// <summary>The first broken rule, with the frame and the move it broke at; null while all holds.</summary>
     public string? Failure { get; private set; }
