@@ -18,7 +18,7 @@ internal sealed class BareScene : IDisposable
 
     public BareScene(IReadOnlyList<Balloon> balloons)
     {
-        var art = GameArt.Get();
+        var art = Scenery.Get();
         var pixelsPerUnit = GetRenderHeight() / (2f * Backdrop.CameraSize);
         var centre = new Vector2(GetRenderWidth() / 2f, GetRenderHeight() / 2f);
         _sky = Native(art.Sky.Texture);

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Scenes;
 using Sources;
 using Sources.Content;
 
@@ -11,7 +11,7 @@ internal static class BenchScene
     {
         var bootstrap = new SceneObject("[SCENE]");
         var scene = bootstrap.AddComponent<MainScene>();
-        Backdrop.Build(GameArt.Get());
+        Backdrop.Build(Scenery.Get());
         bootstrap.AddComponent<PlayFieldFit>();
         scene.Objects = [GameData.Get()];
     }

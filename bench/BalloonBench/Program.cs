@@ -3,10 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using BalloonBench;
 using Bench.Shared;
-using Engine;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Timing;
 using Raylib_cs;
 using Sources;
 using static Raylib_cs.Raylib;
@@ -22,6 +25,7 @@ Log.EchoToConsole = false;
 // The framework's start-up state lasts for the process, so each run is a process of its own.
 var window = args.Contains("--window");
 var screenshot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault();
+var popScreenshot = args.SkipWhile(a => a != "--pop-screenshot").Skip(1).FirstOrDefault();
 if (!window)
 {
     Console.WriteLine("Headless (1920 x 1080):");
@@ -51,7 +55,7 @@ void Run(IBackend backend, bool headless)
     EngineState.Reset();
     GameRandom.Seed(1);
     GameStartup.Register(null);
-    Scenes.Register(GameStartup.MainSceneName, BenchScene.Build);
+    SceneLoader.Register(GameStartup.MainSceneName, BenchScene.Build);
     var loop = new GameLoop(backend);
     loop.Start(GameStartup.FirstScene);
     for (var i = 0; i < 600 && !Orrery.Game.GameState.Awakened; i++)
@@ -76,6 +80,23 @@ void Run(IBackend backend, bool headless)
         {
             // The window saves the next frame it draws.
             backend.SaveScreenshot(screenshot);
+            loop.RunFrame(FrameTime);
+        }
+
+        if (count == 200 && popScreenshot is not null && !headless)
+        {
+            // A few pops a moment ago: the pieces are flying and the rings flashing.
+            for (var i = 0; i < 6; i++)
+            {
+                flight.InPlay[i * 30].Pop();
+            }
+
+            for (var i = 0; i < 9; i++)
+            {
+                loop.RunFrame(FrameTime);
+            }
+
+            backend.SaveScreenshot(popScreenshot);
             loop.RunFrame(FrameTime);
         }
 

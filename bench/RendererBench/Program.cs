@@ -1,12 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Bench.Shared;
-using Engine;
+using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
+using Engine.Scenes;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using Color = Engine.Color;
+using Color = Engine.Mathematics.Color;
 using Texture = Engine.Rendering.Texture;
 
 // Draws the same sprites through the engine (scene objects, sprite renderers, the world pass and the Raylib renderer)
@@ -39,7 +40,7 @@ foreach (var count in spriteCounts)
 {
     var positions = RandomPositions(count, seed: count);
     layouts[count] = positions;
-    Scenes.Register($"Sprites{count}", () => BuildScene(positions));
+    SceneLoader.Register($"Sprites{count}", () => BuildScene(positions));
 }
 
 var loop = new GameLoop(backend);
@@ -47,7 +48,7 @@ loop.Start($"Sprites{spriteCounts[0]}");
 Console.WriteLine($"{"sprites",8} {"ours ms",9} {"bare ms",9} {"ratio",6} {"ours B/frame",13}");
 foreach (var count in spriteCounts)
 {
-    Scenes.Load($"Sprites{count}");
+    SceneLoader.Load($"Sprites{count}");
     var positions = layouts[count];
     var (ours, bare) = TurnTimer.MedianMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(positions), WarmUpFrames, MeasuredFrames, FramesPerTurn);
     var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -2,13 +2,13 @@ using System.Diagnostics;
 using System.Globalization;
 using Balloons.Desktop.CommandLine;
 using Balloons.Desktop.Storage;
-using Engine;
-using Engine.Audio;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Raylib;
-using Engine.Raylib.Audio;
 using Engine.Storage;
+using Engine.Timing;
 
 namespace Balloons.Desktop;
 
@@ -91,10 +91,6 @@ public static class DesktopRunner
                 return ExitNoWindow;
             }
 
-            // Headless runs stay silent; a window opens the sound device too, or runs on silently without one.
-            using var audio = options.Headless ? new SilentAudioDevice() : RaylibAudioDevice.TryOpen();
-            AudioSystem.Device = audio;
-
             var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals);
             Log.Info($"{WindowTitle} ended after {frames} frames");
             return ExitSuccess;
@@ -160,7 +156,6 @@ public static class DesktopRunner
             }
 
             loop.RunFrame(frameTime);
-            AudioSystem.Device.Update();
             frames++;
             seconds += frameTime;
             if (countFrames && seconds - counted.Seconds >= FrameCountSeconds)

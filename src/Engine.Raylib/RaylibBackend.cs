@@ -1,6 +1,12 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Raylib.Audio;
+using Engine.Raylib.Input;
 using Engine.Raylib.Platform;
+using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,8 +31,9 @@ public sealed class RaylibBackend : IBackend
     private string? _pendingScreenshot;
     private bool _isOpen = true;
 
-    private RaylibBackend()
+    private RaylibBackend(IAudioDevice audio)
     {
+        Audio = audio;
     }
 
     /// <summary>The drawable size in pixels, which on a high-density display is larger than the window's size in screen units.</summary>
@@ -42,7 +49,11 @@ public sealed class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
-    /// <summary>Opens the window; null (and logged) when the system has no display to open it on.</summary>
+    /// <summary>The platform's sound device, or a silent one where none could be opened.</summary>
+    public IAudioDevice Audio { get; }
+
+    /// <summary>Opens the window and the sound device; null (and logged) when the system has no display to open the
+    /// window on. Without a sound device the game runs on silently.</summary>
     public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(title);
@@ -71,7 +82,7 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        return new RaylibBackend();
+        return new RaylibBackend(RaylibAudioDevice.TryOpen());
     }
 
     /// <summary>
@@ -157,6 +168,7 @@ public sealed class RaylibBackend : IBackend
             Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");
         }
 
+        Audio.Dispose();
         _renderer.Release();
         CloseWindow();
     }

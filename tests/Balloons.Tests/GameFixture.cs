@@ -1,7 +1,10 @@
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Storage;
+using Orrery.Sounds;
 using Sources;
+using Sources.Content.Sounds;
 
 namespace Balloons.Tests;
 
@@ -17,7 +20,11 @@ internal sealed class GameFixture : IDisposable
         Orrery.Game.ResetForTests();
         GameStartup.Register(null);
         Host.Start(GameStartup.FirstScene);
-        Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened && Scenes.ActiveSceneName == GameStartup.MainSceneName, maxFrames: 60));
+        GameSounds.Prepare().Wait();
+        // The sounds arrive from a worker thread; waiting for them keeps a test's own sound module in place.
+        Assert.True(Host.RunUntil(
+            static () => Orrery.Game.GameState.Awakened && SceneLoader.ActiveSceneName == GameStartup.MainSceneName && Game.Sound is GameModuleSound,
+            maxFrames: 60));
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,6 @@
-using Engine;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Orrery;
 using Orrery.Ads;
 using Orrery.Core;
@@ -20,10 +21,10 @@ public sealed class GameStartupTests
         Sources.GameStartup.Register(overrideLevel);
 
         host.Start(Sources.GameStartup.FirstScene);
-        Assert.Equal(Sources.GameStartup.LoadingSceneName, Scenes.ActiveSceneName);
+        Assert.Equal(Sources.GameStartup.LoadingSceneName, SceneLoader.ActiveSceneName);
 
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
-        Assert.Equal(Sources.GameStartup.MainSceneName, Scenes.ActiveSceneName);
+        Assert.Equal(Sources.GameStartup.MainSceneName, SceneLoader.ActiveSceneName);
         Assert.NotNull(Orrery.Game.Core.Get<GameScene>());
         Assert.Equal(expected, Orrery.Game.GameState.FrameworkLogLevel);
     }

@@ -1,3 +1,5 @@
+using Engine.Input;
+using Engine.Raylib.Input;
 using Raylib_cs;
 
 namespace Engine.Raylib.Tests;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Mathematics;
+using Engine.Raylib.Rendering;
 using Raylib_cs;
 
 namespace Engine.Raylib.Tests;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Input;
+using Engine.Raylib.Input;
 
 namespace Engine.Raylib.Tests;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Engine.Raylib.Rendering;
 
 namespace Engine.Raylib.Tests;
 

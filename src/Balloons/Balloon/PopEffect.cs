@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Sources;
 

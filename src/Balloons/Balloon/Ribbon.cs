@@ -1,7 +1,8 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Sources;
 

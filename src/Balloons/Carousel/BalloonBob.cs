@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Scenes;
+using Engine.Timing;
 using Engine.UI;
 
 namespace Sources;

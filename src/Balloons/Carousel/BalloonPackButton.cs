@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 using Orrery;
@@ -125,14 +125,14 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
     }
 
     /// <summary>Fades the whole button in from transparent.</summary>
-    public Tween FadeIn(float time)
+    public TweenHandle FadeIn(float time)
     {
         var canvas = WholeButton();
         canvas.Alpha = 0f;
         return Tweens.Fade(canvas, 1f, time);
     }
 
-    public Tween FadeOut(float time) => Tweens.Fade(WholeButton(), 0f, time);
+    public TweenHandle FadeOut(float time) => Tweens.Fade(WholeButton(), 0f, time);
 
     protected override void OnCreated() => WholeButton();
 

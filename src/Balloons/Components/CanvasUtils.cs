@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Input;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Assets.Quillet.Common;
@@ -37,7 +38,7 @@ public class CanvasUtils : Component
     }
 
     /// <summary>True when the pointer is over a widget that takes touches.</summary>
-    public static bool IsPointerOverUIObject() => UiPointer.IsOverElement(Input.PointerPosition);
+    public static bool IsPointerOverUIObject() => UiPointer.IsOverElement(FrameInput.PointerPosition);
 
     /// <summary>Makes this object's canvas the one the helpers use.</summary>
     protected override void OnCreated() => _canvas = GetComponent<Canvas>();

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Engine;
+using Engine.Scenes;
+using Engine.Timing;
 
 /// <summary>
 /// Slides its object along the straight line from <see cref="From"/> to <see cref="To"/> (local coordinates), in

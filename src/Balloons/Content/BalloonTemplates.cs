@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Sources.Content.Art;
 
 namespace Sources.Content;
@@ -48,7 +48,7 @@ public static class BalloonTemplates
             var pieceObject = SceneObject.NewTemplate("Piece");
             pieceObject.SetParent(template);
             pieceObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble() * MathF.Tau);
-            var size = 0.8f + ((float)random.NextDouble() * 0.6f);
+            var size = 1.2f + ((float)random.NextDouble() * 0.8f);
             pieceObject.LocalScale = new Vector3(size, size, 1f);
             var renderer = pieceObject.AddComponent<SpriteRenderer>();
             renderer.Sprite = piece;

@@ -5,15 +5,18 @@ using Sources.Content.Art;
 namespace Sources.Content;
 
 /// <summary>
-/// Every picture the game paints for itself: the balloon packs, ribbons, the pieces of a pop, the sky, the clouds
-/// and the shapes of controls. It is painted once per process on worker threads (<see cref="Prepare"/>), while the
-/// first frames are drawn; the pictures are plain memory until a texture is first drawn.
+/// The game's own pictures beyond the loading scene's <see cref="Scenery"/>: the balloon packs, ribbons and the pieces
+/// of a pop. They are painted once per process on worker threads (<see cref="Prepare"/>) while the loading scene is
+/// shown; the pictures are plain memory until a texture is first drawn.
 /// </summary>
 public sealed class GameArt
 {
     /// <summary>The forms of the "Shapes" pack; the oval, star and heart have packs of their own.</summary>
     private static readonly BalloonForm[] ShapeForms =
         [BalloonForm.Circle, BalloonForm.Square, BalloonForm.Triangle, BalloonForm.Rhombus, BalloonForm.Flower, BalloonForm.Elongated, BalloonForm.Moon];
+
+    /// <summary>How many colours each form of the "Shapes" pack comes in; together they use all six.</summary>
+    private const int ColoursPerShape = 3;
 
     private static readonly Lazy<Task<GameArt>> Making = new(static () => Task.Run(Paint));
 
@@ -30,14 +33,11 @@ public sealed class GameArt
 
     public Sprite Ring { get; private init; } = null!;
 
-    public Sprite Sky { get; private init; } = null!;
-
-    public Sprite[] Clouds { get; private init; } = [];
-
-    public Sprite Disc { get; private init; } = null!;
-
     /// <summary>Milliseconds the painting took, for the start-up log.</summary>
     public long PaintMilliseconds { get; private init; }
+
+    /// <summary>Whether the painting has finished, so that <see cref="Get"/> returns at once.</summary>
+    public static bool IsReady => Making.IsValueCreated && Making.Value.IsCompleted;
 
     /// <summary>Starts painting on worker threads, once per process.</summary>
     public static Task Prepare() => Making.Value;
@@ -54,11 +54,12 @@ public sealed class GameArt
             orders.Add(("Simple", BalloonForm.Oval, color, null));
         }
 
-        foreach (var form in ShapeForms)
+        for (var i = 0; i < ShapeForms.Length; i++)
         {
-            foreach (var color in BalloonPalette.All)
+            for (var k = 0; k < ColoursPerShape; k++)
             {
-                orders.Add(("Shapes", form, color, null));
+                var color = BalloonPalette.All[(i + (k * 2)) % BalloonPalette.All.Count];
+                orders.Add(("Shapes", ShapeForms[i], color, null));
             }
         }
 
@@ -79,43 +80,25 @@ public sealed class GameArt
 
         var balloons = new BalloonData[orders.Count];
         var ribbons = new Sprite[RibbonPainter.Variants];
-        var clouds = new Sprite[3];
-        Sprite? piece = null, ring = null, sky = null, disc = null;
+        Sprite? piece = null, ring = null;
         // Every picture is painted on its own, so they are painted side by side.
-        Parallel.For(0, orders.Count + ribbons.Length + clouds.Length + 4, i =>
+        Parallel.For(0, orders.Count + ribbons.Length + 2, i =>
         {
             if (i < orders.Count)
             {
                 balloons[i] = BalloonPainter.Paint(orders[i].Form, orders[i].Color, orders[i].Number);
-                return;
             }
-
-            var rest = i - orders.Count;
-            if (rest < ribbons.Length)
+            else if (i < orders.Count + ribbons.Length)
             {
-                ribbons[rest] = RibbonPainter.Ribbon(rest);
+                ribbons[i - orders.Count] = RibbonPainter.Ribbon(i - orders.Count);
             }
-            else if (rest < ribbons.Length + clouds.Length)
+            else if (i == orders.Count + ribbons.Length)
             {
-                clouds[rest - ribbons.Length] = SceneryPainter.Cloud(rest - ribbons.Length);
+                piece = EffectPainter.Piece();
             }
             else
             {
-                switch (rest - ribbons.Length - clouds.Length)
-                {
-                    case 0:
-                        piece = EffectPainter.Piece();
-                        break;
-                    case 1:
-                        ring = EffectPainter.Ring();
-                        break;
-                    case 2:
-                        sky = SceneryPainter.Sky();
-                        break;
-                    default:
-                        disc = ControlPainter.Disc();
-                        break;
-                }
+                ring = EffectPainter.Ring();
             }
         });
 
@@ -134,11 +117,8 @@ public sealed class GameArt
         {
             Packs = [.. packs],
             Ribbons = ribbons,
-            Clouds = clouds,
             Piece = piece!,
             Ring = ring!,
-            Sky = sky!,
-            Disc = disc!,
             PaintMilliseconds = watch.ElapsedMilliseconds,
         };
     }

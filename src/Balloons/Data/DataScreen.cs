@@ -1,6 +1,6 @@
-using Engine;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Timing;
 
 namespace Sources;
 

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Sources;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Timing;
 using Orrery;
 
 namespace Sources;
@@ -29,7 +30,13 @@ public class GameMode : IDisposable
 
     public GameMode()
     {
-        data = Game.Get<DataGame>() ?? new DataGame();
+        var configured = Game.Get<DataGame>();
+        if (configured is null)
+        {
+            Log.Error("No DataGame is registered: the game has no balloons to release");
+        }
+
+        data = configured ?? new DataGame();
         screen = Game.Get<DataScreen>() ?? new DataScreen();
         session = Game.Get<DataSession>() ?? new DataSession();
         _onPop = OnPop;
@@ -112,10 +119,11 @@ public class GameMode : IDisposable
     /// <summary>A balloon from the pool, dressed with a random balloon of the packs, a depth and a size, and tracked.</summary>
     protected Balloon CreateBalloon()
     {
+        // A configuration without a balloon template cannot play at all; that is the author's error.
         var balloon = Game.BalloonPool.Spawn(data.Prefab!, Vector3.Zero).GetComponent<Balloon>()!;
         var picked = _balloons.GetRandom();
         balloon.SetData(picked, data.Effects.GetPopEffect(picked.Color));
-        balloon.order = Engine.GameRandom.Range(0, 99);
+        balloon.order = GameRandom.Range(0, 99);
         balloon.Sclae(data.Balloon.Size.value * (SizeSetting + 0.4f));
         items.Add(balloon);
         return balloon;

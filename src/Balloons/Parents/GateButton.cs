@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery;
 using Orrery.Sounds;

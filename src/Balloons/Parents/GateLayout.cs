@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Sources.Content;
 using Sources.Content.Sounds;
@@ -27,7 +28,7 @@ public static class GateLayout
     private const float QuestionY = 150f;
     private const float AnswerY = -200f;
     private const float AnswerSpacing = 260f;
-    private const float DigitSize = 150f;
+    private const float DigitSize = 140f;
     private const float SlotSize = 190f;
 
     /// <summary>The centre of answer <paramref name="index"/>.</summary>
@@ -43,12 +44,12 @@ public static class GateLayout
         var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
 
         PanelParts.Text(PanelParts.Box(panel, "Title", new Vector2(0f, 310f), new Vector2(1000f, 80f)), "For parents", 56f, PanelParts.Ink, PanelParts.Bold, "gate_title");
-        var first = Digits(panel, "A", -340f, "7");
-        Digits(panel, "Plus", -170f, "+");
+        var first = Digits(panel, "A", -375f, "7");
+        Digits(panel, "Plus", -188f, "+");
         var second = Digits(panel, "B", 0f, "8");
-        Digits(panel, "Equals", 170f, "=");
+        Digits(panel, "Equals", 188f, "=");
 
-        var slot = PanelParts.Box(panel, "Slot", new Vector2(340f, QuestionY), new Vector2(SlotSize));
+        var slot = PanelParts.Box(panel, "Slot", new Vector2(375f, QuestionY), new Vector2(SlotSize));
         PanelParts.Picture(slot, ShapeSprites.Circle((int)SlotSize), Color.FromHex("#ECEFF1"));
         PanelParts.Text(PanelParts.Fill(slot, "Unknown"), "?", DigitSize * 0.8f, Color.FromHex("#90A4AE"), PanelParts.Bold, null);
         var result = PanelParts.Fill(slot, "Result");

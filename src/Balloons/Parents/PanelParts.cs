@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.Localization;
 using Sources.Content;

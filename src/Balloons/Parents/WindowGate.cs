@@ -27,7 +27,7 @@ public class WindowGate : WindowBase, IClickReceiver
     private GroupOpacity? _result;
     private Label[] _quest = [];
     private Label[] _answers = [];
-    private Tween _pendingHide;
+    private TweenHandle _pendingHide;
     private bool _succeeded;
 
     public WindowGate() => _hide = Hide;

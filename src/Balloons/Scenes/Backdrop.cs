@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
+using Engine.Scenes;
 using Sources.Content;
 using Sources.Content.Art;
 
@@ -31,7 +31,7 @@ public static class Backdrop
     ];
 
     /// <summary>Builds the camera, the sky and the clouds in the scene being built.</summary>
-    public static Camera Build(GameArt art)
+    public static Camera Build(Scenery art)
     {
         ArgumentNullException.ThrowIfNull(art);
         var camera = new SceneObject("Main Camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Sources.Content;
 
@@ -16,15 +17,17 @@ public static class LoadingScene
 
     public static readonly Vector2 BarPosition = new(0f, -220f);
 
-    private static readonly Color Track = Color.White.WithAlpha(0.75f);
+    // Opaque, so that the rounded ends do not show where they overlap the middle.
+    private static readonly Color Track = Color.FromHex("#F5FBFF");
 
     private static readonly Color Filled = Color.FromHex("#1E88E5");
 
     /// <summary>Builds the scene's objects; call it from the scene's builder.</summary>
     public static void Build()
     {
-        var art = GameArt.Get();
+        var art = Scenery.Get();
         Backdrop.Build(art);
+        ContentMaker.Begin();
 
         var root = new SceneObject("UI");
         root.AddComponent<Canvas>();
@@ -47,9 +50,9 @@ public static class LoadingScene
         riderLayout.AnchorMin = new Vector2(0f, 1f);
         riderLayout.AnchorMax = new Vector2(0f, 1f);
         riderLayout.Pivot = new Vector2(0.5f, 0f);
-        riderLayout.SizeDelta = new Vector2(120f, 130f);
+        riderLayout.SizeDelta = new Vector2(170f, 185f);
         var balloon = rider.AddComponent<Image>();
-        balloon.Sprite = art.Packs[0].Balloons[0].Sprite;
+        balloon.Sprite = art.Rider;
         balloon.ReceivesTouches = false;
 
         var slider = bar.AddComponent<Slider>();

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Scenes;
 using Orrery.UI;
 using Sources.Content;
 
@@ -23,10 +23,9 @@ public static class MainSceneContent
     /// <summary>Builds the scene's objects; call it from the scene's builder.</summary>
     public static void Build()
     {
-        var art = GameArt.Get();
         var bootstrap = new SceneObject("[SCENE]");
         var scene = bootstrap.AddComponent<MainScene>();
-        Backdrop.Build(art);
+        Backdrop.Build(Scenery.Get());
         bootstrap.AddComponent<PlayFieldFit>();
         var report = bootstrap.AddComponent<PointerReport>();
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Orrery;
 
 namespace Sources;

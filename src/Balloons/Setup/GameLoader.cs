@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Sources;

@@ -1,9 +1,10 @@
-using Engine;
+using Engine.Assets;
+using Engine.Hosting;
+using Engine.Scenes;
 using Orrery;
 using Orrery.Processing;
 using Orrery.RemoteService;
 using Sources.Content;
-using Sources.Content.Sounds;
 
 namespace Sources;
 
@@ -29,10 +30,10 @@ public static class GameStartup
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
         StartupHooks.AddAfterFirstScene(GameBalloon.Setup);
         Resources.Register(StartupConfig.ResourceName, CreateStartupConfig);
-        GameArt.Prepare();
-        GameSounds.Prepare();
-        Scenes.Register(LoadingSceneName, LoadingScene.Build);
-        Scenes.Register(MainSceneName, MainSceneContent.Build);
+        // The loading scene's few pictures are painted while the window opens.
+        Scenery.Prepare();
+        SceneLoader.Register(LoadingSceneName, LoadingScene.Build);
+        SceneLoader.Register(MainSceneName, MainSceneContent.Build);
     }
 
     private static StartupConfig CreateStartupConfig() => new()
@@ -41,6 +42,7 @@ public static class GameStartup
         FrameworkLogLevel = LogLevel.Info,
         StartScene = MainSceneName,
         Input = GameInput.InputMode.Mode2D,
-        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameSounds.CreateData(), GameAds.CreateData()],
+        // The sound data follows when its samples are made (see ContentMaker).
+        CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameAds.CreateData()],
     };
 }

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Logging;
+using Engine.Timing;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 

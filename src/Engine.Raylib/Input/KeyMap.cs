@@ -1,6 +1,7 @@
+using Engine.Input;
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Input;
 
 /// <summary>Which window-system key stands for each of the game's keys; one entry per key, both ways.</summary>
 internal static class KeyMap

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Engine.Input;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Input;
 
 /// <summary>
 /// Turns the fingers the window system lists each frame into touches with phases, by comparing with the last frame:

@@ -1,4 +1,4 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
 /// <summary>The characters loaded from a font: Latin with its accents, Greek, Cyrillic and common punctuation, enough
 /// for the languages the game is translated into.</summary>

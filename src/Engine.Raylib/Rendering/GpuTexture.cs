@@ -1,12 +1,12 @@
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
-/// <summary>A texture's copy on the graphics card, kept in <see cref="Rendering.Texture.BackendHandle"/>.</summary>
+/// <summary>A texture's copy on the graphics card, kept in <see cref="Engine.Rendering.Texture.BackendHandle"/>.</summary>
 internal sealed class GpuTexture(Texture2D native, int version)
 {
     public Texture2D Native { get; } = native;
 
-    /// <summary>The <see cref="Rendering.Texture.Version"/> whose pixels the card holds.</summary>
+    /// <summary>The <see cref="Engine.Rendering.Texture.Version"/> whose pixels the card holds.</summary>
     public int Version { get; set; } = version;
 }

@@ -1,6 +1,6 @@
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
-/// <summary>A font as Raylib holds it, kept in <see cref="Rendering.Font.BackendHandle"/>.</summary>
+/// <summary>A font as Raylib holds it, kept in <see cref="Engine.Rendering.Font.BackendHandle"/>.</summary>
 internal sealed class LoadedFont(Raylib_cs.Font native, bool isBuiltIn)
 {
     public Raylib_cs.Font Native { get; } = native;

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Color = Engine.Mathematics.Color;
 using Font = Engine.Rendering.Font;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws through Raylib. Textures go to the graphics card the first time they are drawn and again after each

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Raylib_cs;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Converts between the game's screen (drawable pixels, origin bottom-left, y up) and Raylib's (origin top-left,

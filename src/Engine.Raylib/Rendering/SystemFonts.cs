@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
 /// <summary>Finds a sans-serif TrueType font the system has: through fontconfig on Linux, in the usual font folders elsewhere.</summary>
 internal static class SystemFonts

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Engine.Raylib;
+namespace Engine.Raylib.Rendering;
 
 /// <summary>
 /// Zero-terminated UTF-8 copies of the texts drawn, so that a label drawn every frame is encoded once. Texts that

@@ -1,4 +1,6 @@
 using Engine.Logging;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Engine.Animation;
 

@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Animation;
 
 /// <summary>One animated property of a clip, on the clip's object or on a descendant found by a path of names.</summary>

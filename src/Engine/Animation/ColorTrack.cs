@@ -1,4 +1,5 @@
-using Engine.UI;
+using Engine.Mathematics;
+using Engine.Scenes;
 
 namespace Engine.Animation;
 
@@ -10,10 +11,10 @@ internal sealed class ColorTrack(string path, AnimationCurve? r, AnimationCurve?
 
     public override void Apply(object target, float time)
     {
-        var visual = (Visual)target;
+        var visual = (IColorTarget)target;
         var current = visual.Color;
         visual.Color = new Color(Sample(r, time, current.R), Sample(g, time, current.G), Sample(b, time, current.B), Sample(a, time, current.A));
     }
 
-    protected override object? TargetOn(SceneObject sceneObject) => sceneObject.GetComponent<Visual>();
+    protected override object? TargetOn(SceneObject sceneObject) => sceneObject.GetComponent<IColorTarget>();
 }

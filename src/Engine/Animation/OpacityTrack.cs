@@ -1,4 +1,4 @@
-using Engine.UI;
+using Engine.Scenes;
 
 namespace Engine.Animation;
 
@@ -7,7 +7,7 @@ internal sealed class OpacityTrack(string path, AnimationCurve alpha) : ClipTrac
 {
     public override string Property => "group opacity";
 
-    public override void Apply(object target, float time) => ((GroupOpacity)target).Alpha = alpha.Evaluate(time);
+    public override void Apply(object target, float time) => ((IOpacityTarget)target).Alpha = alpha.Evaluate(time);
 
-    protected override object? TargetOn(SceneObject sceneObject) => sceneObject.GetComponent<GroupOpacity>();
+    protected override object? TargetOn(SceneObject sceneObject) => sceneObject.GetComponent<IOpacityTarget>();
 }

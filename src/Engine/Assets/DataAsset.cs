@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>
 /// Authored configuration with a name. The authored asset is never changed at run time: users work on a

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>Marks authored things (data assets, textures, sprites, clips, fonts) that copies share by reference
 /// instead of copying.</summary>

@@ -1,11 +1,12 @@
 using System.Collections;
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>
-/// Copies templates and data assets. A field value is copied by these rules: scene objects and components of the
-/// copied hierarchy become their copies, other ones stay; <see cref="ISharedAsset"/>s, delegates, strings and
+/// Copies data assets, and the fields of copied templates. A field value is copied by these rules: an
+/// <see cref="ICopyMapped"/> object (a scene object or a component) becomes its copy when it was copied alongside and
+/// otherwise stays; <see cref="ISharedAsset"/>s, delegates, strings and
 /// values stay; arrays and lists are copied element by element; classes marked <see cref="SerializableAttribute"/>
 /// are copied deeply; any other object is shared.
 /// </summary>
@@ -16,30 +17,6 @@ internal static class ObjectCopier
     private static readonly MethodInfo ShallowCopy =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    public static SceneObject CopyHierarchy(SceneObject template, SceneObject? parent)
-    {
-        ArgumentNullException.ThrowIfNull(template);
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var copy = CopyShape(template, map);
-        var components = new List<Component>();
-        foreach (var target in map.Values)
-        {
-            if (target is Component component)
-            {
-                components.Add(component);
-            }
-        }
-
-        // Copying fields adds the copied records to the map, so walk a list taken beforehand.
-        foreach (var component in components)
-        {
-            CopyFields(component, map, stopAt: typeof(Component));
-        }
-
-        copy.PlaceCopy(parent);
-        return copy;
-    }
-
     public static DataAsset CopyAsset(DataAsset asset)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
@@ -49,28 +26,9 @@ internal static class ObjectCopier
         return copy;
     }
 
-    private static SceneObject CopyShape(SceneObject source, Dictionary<object, object> map)
-    {
-        var copy = SceneObject.NewTemplate(source.Name);
-        copy.CopyStateFrom(source);
-        map[source] = copy;
-        foreach (var component in source.Components)
-        {
-            var componentCopy = component.CloneUnattached();
-            map[component] = componentCopy;
-            copy.Attach(componentCopy);
-        }
-
-        foreach (var child in source.Children)
-        {
-            copy.AddChildCopy(CopyShape(child, map));
-        }
-
-        return copy;
-    }
-
-    /// <summary>Re-copies every field of <paramref name="target"/>, which starts as a shallow copy.</summary>
-    private static void CopyFields(object target, Dictionary<object, object> map, Type stopAt)
+    /// <summary>Re-copies every field of <paramref name="target"/>, which starts as a shallow copy; <paramref name="map"/>
+    /// holds the copies made so far, by original.</summary>
+    public static void CopyFields(object target, Dictionary<object, object> map, Type stopAt)
     {
         foreach (var field in FieldsOf(target.GetType(), stopAt))
         {
@@ -92,7 +50,7 @@ internal static class ObjectCopier
             case Delegate:
             case ISharedAsset:
                 return value;
-            case SceneObject or Component:
+            case ICopyMapped:
                 return map.TryGetValue(value, out var mapped) ? mapped : value;
         }
 

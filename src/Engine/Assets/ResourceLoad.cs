@@ -1,4 +1,5 @@
-namespace Engine;
+
+namespace Engine.Assets;
 
 /// <summary>A resource loading by name: half-way after one frame, done with its asset (or null) after the next.</summary>
 public sealed class ResourceLoad : AsyncOperation

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.Assets;
 
 /// <summary>
 /// Assets reachable by name. The game registers a factory per name at start-up; the first load makes the asset and
@@ -63,7 +63,7 @@ public static class Resources
     }
 
     /// <summary>Advances the pending loads; called once a frame by the loop.</summary>
-    internal static void Update()
+    internal static void AdvanceLoads()
     {
         for (var i = Pending.Count - 1; i >= 0; i--)
         {

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Logging;
 
 namespace Engine.Audio;

@@ -1,20 +1,16 @@
 namespace Engine.Audio;
 
-/// <summary>The sound device every <see cref="AudioSource"/> plays through: silent until the program opens the
-/// platform's own at start-up.</summary>
+/// <summary>The sound device every <see cref="AudioSource"/> plays through: the one the running loop's backend brought,
+/// and a silent one before a loop exists.</summary>
 public static class AudioSystem
 {
-    private static IAudioDevice _device = new SilentAudioDevice();
+    public static IAudioDevice Device { get; private set; } = new SilentAudioDevice();
 
-    public static IAudioDevice Device
+    internal static void Use(IAudioDevice device)
     {
-        get => _device;
-        set
-        {
-            ArgumentNullException.ThrowIfNull(value);
-            _device = value;
-        }
+        ArgumentNullException.ThrowIfNull(device);
+        Device = device;
     }
 
-    internal static void Reset() => _device = new SilentAudioDevice();
+    internal static void Reset() => Device = new SilentAudioDevice();
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>One call a <see cref="RecordingRenderer"/> received.</summary>
 public readonly record struct DrawCall(DrawCallKind Kind, Rect Destination, Color Color, Texture? Texture, string? Text)

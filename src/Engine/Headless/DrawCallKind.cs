@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>What a recorded draw call drew.</summary>
 public enum DrawCallKind

@@ -1,8 +1,11 @@
 using System.Numerics;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>A backend without a window: a fixed screen size, input injected by the caller, nothing drawn.</summary>
 public sealed class HeadlessBackend : IBackend
@@ -10,10 +13,12 @@ public sealed class HeadlessBackend : IBackend
     private readonly List<Action<InputState>> _queued = [];
     private readonly List<Action<InputState>> _applying = [];
 
-    public HeadlessBackend(int screenWidth = 1920, int screenHeight = 1080)
+    /// <summary>Plays through <paramref name="audio"/>, silent when none is given.</summary>
+    public HeadlessBackend(int screenWidth = 1920, int screenHeight = 1080, IAudioDevice? audio = null)
     {
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
+        Audio = audio ?? new SilentAudioDevice();
     }
 
     public int ScreenWidth { get; set; }
@@ -30,6 +35,8 @@ public sealed class HeadlessBackend : IBackend
     public RecordingRenderer Renderer { get; } = new();
 
     IRenderer IBackend.Renderer => Renderer;
+
+    public IAudioDevice Audio { get; }
 
     /// <summary>Frames drawn so far.</summary>
     public int FramesDrawn { get; private set; }
@@ -64,9 +71,7 @@ public sealed class HeadlessBackend : IBackend
         return false;
     }
 
-    public void Shutdown()
-    {
-    }
+    public void Shutdown() => Audio.Dispose();
 
     /// <summary>Pointer press at a screen point in the next frame.</summary>
     public void PointerDown(Vector2 position) => Queue(input =>

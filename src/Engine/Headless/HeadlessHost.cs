@@ -1,4 +1,9 @@
-namespace Engine;
+using Engine.Audio;
+using Engine.Hosting;
+using Engine.Scenes;
+using Engine.Timing;
+
+namespace Engine.Headless;
 
 /// <summary>
 /// Runs the game without a window on a stepped clock: the same seed and the same injected input give the same
@@ -9,11 +14,12 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>The frame time of <see cref="RunFrames"/> unless told otherwise.</summary>
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 0, int screenWidth = 1920, int screenHeight = 1080)
+    /// <summary>Plays sound through <paramref name="audio"/>, silent when none is given.</summary>
+    public HeadlessHost(int seed = 0, int screenWidth = 1920, int screenHeight = 1080, IAudioDevice? audio = null)
     {
         EngineState.Reset();
         GameRandom.Seed(seed);
-        Backend = new HeadlessBackend(screenWidth, screenHeight);
+        Backend = new HeadlessBackend(screenWidth, screenHeight, audio);
         Loop = new GameLoop(Backend);
     }
 
@@ -27,9 +33,9 @@ public sealed class HeadlessHost : IDisposable
         if (firstScene is null)
         {
             firstScene = "Main";
-            if (!Scenes.Exists(firstScene))
+            if (!SceneLoader.Exists(firstScene))
             {
-                Scenes.Register(firstScene, static () => { });
+                SceneLoader.Register(firstScene, static () => { });
             }
         }
 

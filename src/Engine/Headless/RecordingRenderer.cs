@@ -1,7 +1,8 @@
 using System.Numerics;
+using Engine.Mathematics;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Headless;
 
 /// <summary>A renderer that draws nothing and keeps the calls of the last frame, for tests. Text is measured as
 /// half the size per character wide and the size high.</summary>

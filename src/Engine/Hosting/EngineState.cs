@@ -1,8 +1,17 @@
 using Engine.Analytics;
+using Engine.Audio;
+using Engine.Assets;
+using Engine.Input;
+using Engine.Physics;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
+using Engine.Timing;
+using Engine.Tweening;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>Puts the engine's process-wide state back to where a fresh process starts, for a new run in the same process.</summary>
 public static class EngineState
@@ -11,18 +20,20 @@ public static class EngineState
     {
         World.Reset();
         Clock.Reset();
-        Scenes.Reset();
+        SceneLoader.Reset();
         Resources.Reset();
         StartupHooks.Reset();
         DrawPasses.Reset();
-        Rendering.WorldDrawPass.Reset();
-        Physics.ColliderRegistry.Reset();
-        Input.State.Reset();
+        WorldDrawPass.Reset();
+        ColliderRegistry.Reset();
+        FrameInput.State.Reset();
         AppServices.ResetForNewRun();
         KeyValueStore.Current = new MemoryKeyValueStore();
         LevelAnalytics.CollectionEnabled = false;
         Screen.Width = 0;
         Screen.Height = 0;
-        Audio.AudioSystem.Reset();
+        AudioSystem.Reset();
+        Tweens.Reset();
+        CanvasRegistry.Reset();
     }
 }

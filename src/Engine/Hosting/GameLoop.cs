@@ -1,12 +1,22 @@
+using Engine.Assets;
+using Engine.Audio;
+using Engine.ImmediateMode;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Storage;
+using Engine.Timing;
+using Engine.Tweening;
+using Engine.UI;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
-/// Runs the application: start-up, frames and quitting, over one <see cref="IBackend"/>. The order of the hooks inside
-/// a frame is written on <see cref="Component"/>.
+/// Runs the application: start-up, frames and quitting, over one <see cref="IBackend"/>. <see cref="RunFrame"/> calls
+/// every per-frame system by name, in the order written on <see cref="Component"/>; the desktop program and the
+/// headless host run this same frame.
 /// </summary>
 public sealed class GameLoop
 {
@@ -23,6 +33,7 @@ public sealed class GameLoop
         ArgumentNullException.ThrowIfNull(backend);
         _backend = backend;
         Screenshots.Attach(backend);
+        AudioSystem.Use(backend.Audio);
     }
 
     public bool IsRunning { get; private set; }
@@ -40,7 +51,7 @@ public sealed class GameLoop
             RunHook(hook);
         }
 
-        Scenes.Load(firstScene);
+        SceneLoader.Load(firstScene);
         foreach (var hook in StartupHooks.AfterFirstScene)
         {
             RunHook(hook);
@@ -59,27 +70,30 @@ public sealed class GameLoop
 
         Clock.Advance(realDeltaTime);
         UpdateScreen();
-        Input.State.BeginFrame();
-        _backend.PollInput(Input.State);
+        FrameInput.State.BeginFrame();
+        _backend.PollInput(FrameInput.State);
         var closeRequested = _backend.CloseRequested;
         var closeIsBack = AppServices.CloseRequestIsBack;
         if (closeRequested && closeIsBack)
         {
-            Input.State.Press(Key.Escape);
+            FrameInput.State.Press(Key.Escape);
         }
 
         DeliverWindowChanges();
         RunFixedSteps();
         World.RunStarts();
+        UiPointer.Route();
         World.Frame.Run(static c => c.CallFrame());
         World.Routines.RunFramePass();
         World.LateFrame.Run(static c => c.CallLateFrame());
-        Scenes.Update();
-        Resources.Update();
+        Tweens.Advance(Clock.DeltaTime);
+        SceneLoader.AdvanceLoads();
+        Resources.AdvanceLoads();
         _backend.BeginDraw();
         DrawPasses.DrawAll(_backend.Renderer);
-        Gui.Gui.RunPass(_backend.Renderer);
+        ImmediateGui.RunPass(_backend.Renderer);
         _backend.EndDraw();
+        _backend.Audio.Update();
         World.EndOfFrame.Run(static c => c.CallEndOfFrame());
         World.Routines.RunEndOfFramePass();
         World.RunDestroys();

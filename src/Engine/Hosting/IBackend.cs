@@ -1,10 +1,12 @@
+using Engine.Audio;
+using Engine.Input;
 using Engine.Rendering;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>
-/// The platform under the loop: the window (or none), its input, drawing and screenshots. Chosen once at start-up;
-/// nothing above the backend knows which one runs.
+/// The platform under the loop: the window (or none), its input, drawing, sound and screenshots. Chosen once at
+/// start-up; nothing above the backend knows which one runs.
 /// </summary>
 public interface IBackend
 {
@@ -31,9 +33,12 @@ public interface IBackend
 
     void EndDraw();
 
+    /// <summary>The sound output, updated once a frame by the loop and released by <see cref="Shutdown"/>.</summary>
+    IAudioDevice Audio { get; }
+
     /// <summary>Writes the last drawn frame to a PNG file; false (and logged) when it cannot.</summary>
     bool SaveScreenshot(string path);
 
-    /// <summary>Closes the window and releases the platform.</summary>
+    /// <summary>Closes the window and the sound device and releases the platform.</summary>
     void Shutdown();
 }

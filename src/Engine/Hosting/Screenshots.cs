@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>Captures the screen through the backend of the running loop, for code that never sees the backend.</summary>
 public static class Screenshots

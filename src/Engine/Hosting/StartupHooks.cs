@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Hosting;
 
 /// <summary>Code that runs once when the application starts: before the first scene loads, and after it has loaded.</summary>
 public static class StartupHooks

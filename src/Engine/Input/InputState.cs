@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine;
+namespace Engine.Input;
 
 /// <summary>
 /// The input of one frame, filled by the backend before the frame's hooks run. Screen positions are pixels with the

@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Physics;
 
 /// <summary>Bit masks of the layers (0 to 31, <see cref="SceneObject.Layer"/>) a query looks at.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Rendering;
 
 namespace Engine.Physics;
 
@@ -47,18 +46,6 @@ public sealed class PolygonCollider2D : Collider2D
         ArgumentNullException.ThrowIfNull(points);
         points.Clear();
         points.AddRange(_paths[index]);
-    }
-
-    /// <summary>Takes the sprite's outlines as the paths, so that the touchable area follows the picture.</summary>
-    public void UseSpriteShapes(Sprite sprite)
-    {
-        ArgumentNullException.ThrowIfNull(sprite);
-        PathCount = sprite.PhysicsShapeCount;
-        for (var i = 0; i < sprite.PhysicsShapeCount; i++)
-        {
-            var shape = sprite.PhysicsShape(i);
-            shape.CopyTo(PathOfLength(i, shape.Length));
-        }
     }
 
     protected internal override bool ContainsLocal(Vector2 localPoint)

@@ -38,7 +38,7 @@ public static class AppServices
 
     /// <summary>
     /// When set, the window's close request (its close button, the window manager's close) does not quit: it counts
-    /// as a press of the back key (<see cref="Key.Escape"/>) in that frame, and the game decides what it means.
+    /// as a press of the back key (<see cref="Input.Key.Escape"/>) in that frame, and the game decides what it means.
     /// </summary>
     public static bool CloseRequestIsBack { get; set; }
 

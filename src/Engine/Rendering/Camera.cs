@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine.Physics;
+using Engine.Mathematics;
+using Engine.Scenes;
 
 namespace Engine.Rendering;
 

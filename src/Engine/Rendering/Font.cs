@@ -1,3 +1,5 @@
+using Engine.Assets;
+
 namespace Engine.Rendering;
 
 /// <summary>A TrueType font by file, or the backend's built-in font when <see cref="FilePath"/> is null.</summary>

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
 /// <summary>
 /// The drawing the backend offers, in screen pixels with the origin at the bottom-left corner and y up (the backend
-/// converts to its own). Calls arrive between <see cref="IBackend.BeginDraw"/> and <see cref="IBackend.EndDraw"/>,
+/// converts to its own). Calls arrive between the backend's <c>BeginDraw</c> and <c>EndDraw</c>,
 /// back to front.
 /// </summary>
 public interface IRenderer

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine.Assets;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 
@@ -77,6 +79,4 @@ public sealed class Sprite : ISharedAsset
         points.AddRange(_physicsShapes[index]);
         return points.Count;
     }
-
-    internal ReadOnlySpan<Vector2> PhysicsShape(int index) => _physicsShapes[index];
 }

@@ -1,4 +1,6 @@
+using Engine.Assets;
 using Engine.Logging;
+using Engine.Mathematics;
 
 namespace Engine.Rendering;
 

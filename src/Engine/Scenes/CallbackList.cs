@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>
 /// Components that receive one hook, in the order they were enabled. Removal during a pass leaves a gap that is

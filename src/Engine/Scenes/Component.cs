@@ -1,6 +1,7 @@
 using System.Collections;
+using Engine.Assets;
 
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>
 /// Behaviour attached to a <see cref="SceneObject"/>. The engine calls the hooks below; each does nothing unless
@@ -9,16 +10,18 @@ namespace Engine;
 /// then <see cref="OnEnabled"/>; each later activation gives <see cref="OnEnabled"/> and each deactivation
 /// <see cref="OnDisabled"/>. Destruction gives <see cref="OnDisabled"/> (if enabled) and then <see cref="OnDestroyed"/>
 /// (if it was ever created).</para>
-/// <para>Order within one frame: focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>),
-/// fixed steps (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <see cref="GameLoop.MaxFixedStepsPerFrame"/>),
-/// <see cref="OnStarted"/> for every component enabled since the last frame, <see cref="OnFrame"/>, routines,
-/// <see cref="OnLateFrame"/>, scene and resource loading, drawing, the immediate-mode GUI pass (<see cref="OnGui"/>),
-/// <see cref="OnEndOfFrame"/> with the end-of-frame routines, then the destruction of objects destroyed during the
-/// frame. Within a pass components are called in the order they were enabled. On quit every component gets
-/// <see cref="OnQuit"/>, then every object is destroyed.</para>
+/// <para>Order within one frame, as the frame loop (<c>GameLoop.RunFrame</c>) calls it: the clock, the screen size and the
+/// backend's input; focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>); fixed steps
+/// (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <c>GameLoop.MaxFixedStepsPerFrame</c>);
+/// <see cref="OnStarted"/> for every component enabled since the last frame; UI pointer routing (the widgets'
+/// pointer receivers); <see cref="OnFrame"/>; routines; <see cref="OnLateFrame"/>; tweens; scene and resource
+/// loading; drawing (the draw passes back to front, then the immediate-mode GUI pass, <see cref="OnGui"/>); the
+/// audio device's update; <see cref="OnEndOfFrame"/> with the end-of-frame routines; then the destruction of objects
+/// destroyed during the frame. Within a pass components are called in the order they were enabled. On quit every
+/// component gets <see cref="OnQuit"/>, then every object is destroyed.</para>
 /// <para>An exception escaping a hook is logged and the frame goes on.</para>
 /// </summary>
-public abstract class Component
+public abstract class Component : ICopyMapped
 {
     private List<Routine> _routines = [];
     private bool _enabled = true;
@@ -135,6 +138,10 @@ public abstract class Component
         return World.Routines.Start(this, routine);
     }
 
+    /// <summary>Starts a typed routine, which can yield only <see cref="Wait"/>s; otherwise as
+    /// <see cref="StartRoutine(IEnumerator)"/>.</summary>
+    public RoutineHandle StartRoutine(IEnumerator<Wait> routine) => StartRoutine((IEnumerator)routine);
+
     /// <summary>Stops the routine of that handle; a handle of a routine that already ended is ignored.</summary>
     public void StopRoutine(RoutineHandle handle) => World.Routines.Stop(this, handle);
 
@@ -250,6 +257,19 @@ public abstract class Component
         {
             World.Invoke(this, static c => c.CallDestroyed());
         }
+    }
+
+    /// <summary>The names of the per-frame hooks, for finding which ones a type overrides.</summary>
+    internal static class HookNames
+    {
+        public const string Frame = nameof(OnFrame);
+        public const string FixedStep = nameof(OnFixedStep);
+        public const string LateFrame = nameof(OnLateFrame);
+        public const string EndOfFrame = nameof(OnEndOfFrame);
+        public const string Gui = nameof(OnGui);
+        public const string Focus = nameof(OnFocusChanged);
+        public const string Pause = nameof(OnPauseChanged);
+        public const string Quit = nameof(OnQuit);
     }
 
     private void ResetForCopy()

@@ -1,40 +1,29 @@
 using System.Reflection;
 
-namespace Engine;
+namespace Engine.Scenes;
 
-/// <summary>Which per-frame hooks a component type overrides, worked out once per type, so that components are put
-/// only on the callback lists they need.</summary>
+/// <summary>The callback lists a component type belongs on: one for each per-frame hook it overrides, worked out once
+/// per type, so that a component costs nothing in the passes of hooks it leaves alone.</summary>
 internal sealed class HookSet
 {
     private static readonly Dictionary<Type, HookSet> Cache = [];
 
     private HookSet(Type type)
     {
-        Frame = Overrides(type, "OnFrame");
-        FixedStep = Overrides(type, "OnFixedStep");
-        LateFrame = Overrides(type, "OnLateFrame");
-        EndOfFrame = Overrides(type, "OnEndOfFrame");
-        Gui = Overrides(type, "OnGui");
-        Focus = Overrides(type, "OnFocusChanged");
-        Pause = Overrides(type, "OnPauseChanged");
-        Quit = Overrides(type, "OnQuit");
+        var lists = new List<CallbackList>();
+        foreach (var (hook, list) in World.HookLists)
+        {
+            var method = type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+            if (method is not null && method.DeclaringType != typeof(Component))
+            {
+                lists.Add(list);
+            }
+        }
+
+        Lists = [.. lists];
     }
 
-    public bool Frame { get; }
-
-    public bool FixedStep { get; }
-
-    public bool LateFrame { get; }
-
-    public bool EndOfFrame { get; }
-
-    public bool Gui { get; }
-
-    public bool Focus { get; }
-
-    public bool Pause { get; }
-
-    public bool Quit { get; }
+    public CallbackList[] Lists { get; }
 
     public static HookSet For(Type type)
     {
@@ -45,11 +34,5 @@ internal sealed class HookSet
         }
 
         return hooks;
-    }
-
-    private static bool Overrides(Type type, string name)
-    {
-        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return method is not null && method.DeclaringType != typeof(Component);
     }
 }

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>A loaded scene: a name and its root scene objects.</summary>
 public sealed class Scene

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine.Assets;
+
+namespace Engine.Scenes;
 
 /// <summary>A scene loading in place of the current one: prepared over one frame, switched in the next.</summary>
 public sealed class SceneLoad : AsyncOperation
@@ -16,7 +18,7 @@ public sealed class SceneLoad : AsyncOperation
             return false;
         }
 
-        Scenes.SwitchTo(Name);
+        SceneLoader.SwitchTo(Name);
         Complete();
         return true;
     }

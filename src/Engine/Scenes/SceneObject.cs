@@ -1,13 +1,14 @@
 using System.Numerics;
+using Engine.Assets;
 
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>
 /// A named node of a scene: a transform relative to its parent, ordered children, an active flag, a layer and its
 /// components in order. An object made with <see cref="NewTemplate"/> belongs to no scene: its components receive no
 /// callbacks, and it serves as the pattern for <see cref="Copy"/>.
 /// </summary>
-public sealed class SceneObject
+public sealed class SceneObject : ICopyMapped
 {
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
@@ -335,7 +336,7 @@ public sealed class SceneObject
 
     /// <summary>Copies this object with its whole hierarchy and every component's fields into the scene; references
     /// that point inside the copied hierarchy point at the copies, other references are kept.</summary>
-    public SceneObject Copy(SceneObject? parent = null) => ObjectCopier.CopyHierarchy(this, parent);
+    public SceneObject Copy(SceneObject? parent = null) => HierarchyCopier.CopyHierarchy(this, parent);
 
     /// <summary>Destroys the object with its children at the end of the frame.</summary>
     public void Destroy()

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>Looks for components across every loaded scene, the objects that survive scene loads included.</summary>
 public static class SceneSearch

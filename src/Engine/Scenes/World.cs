@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Engine;
+namespace Engine.Scenes;
 
 /// <summary>The process-wide state of the running world: loaded scenes, the callback lists and pending destructions.</summary>
 internal static class World
@@ -36,47 +36,25 @@ internal static class World
         ActiveScene = new Scene(string.Empty);
     }
 
+    /// <summary>Each per-frame hook, named through the compiler so that a renamed hook cannot silently drop out,
+    /// with the list of the components that override it.</summary>
+    public static readonly (string Hook, CallbackList List)[] HookLists =
+    [
+        (Component.HookNames.Frame, Frame),
+        (Component.HookNames.FixedStep, FixedStep),
+        (Component.HookNames.LateFrame, LateFrame),
+        (Component.HookNames.EndOfFrame, EndOfFrame),
+        (Component.HookNames.Gui, Gui),
+        (Component.HookNames.Focus, Focus),
+        (Component.HookNames.Pause, Pause),
+        (Component.HookNames.Quit, Quit),
+    ];
+
     public static void Register(Component component)
     {
-        var hooks = component.Hooks;
-        if (hooks.Frame)
+        foreach (var list in component.Hooks.Lists)
         {
-            Frame.Add(component);
-        }
-
-        if (hooks.FixedStep)
-        {
-            FixedStep.Add(component);
-        }
-
-        if (hooks.LateFrame)
-        {
-            LateFrame.Add(component);
-        }
-
-        if (hooks.EndOfFrame)
-        {
-            EndOfFrame.Add(component);
-        }
-
-        if (hooks.Gui)
-        {
-            Gui.Add(component);
-        }
-
-        if (hooks.Focus)
-        {
-            Focus.Add(component);
-        }
-
-        if (hooks.Pause)
-        {
-            Pause.Add(component);
-        }
-
-        if (hooks.Quit)
-        {
-            Quit.Add(component);
+            list.Add(component);
         }
 
         if (!component.IsStarted)
@@ -87,45 +65,9 @@ internal static class World
 
     public static void Unregister(Component component)
     {
-        var hooks = component.Hooks;
-        if (hooks.Frame)
+        foreach (var list in component.Hooks.Lists)
         {
-            Frame.Remove(component);
-        }
-
-        if (hooks.FixedStep)
-        {
-            FixedStep.Remove(component);
-        }
-
-        if (hooks.LateFrame)
-        {
-            LateFrame.Remove(component);
-        }
-
-        if (hooks.EndOfFrame)
-        {
-            EndOfFrame.Remove(component);
-        }
-
-        if (hooks.Gui)
-        {
-            Gui.Remove(component);
-        }
-
-        if (hooks.Focus)
-        {
-            Focus.Remove(component);
-        }
-
-        if (hooks.Pause)
-        {
-            Pause.Remove(component);
-        }
-
-        if (hooks.Quit)
-        {
-            Quit.Remove(component);
+            list.Remove(component);
         }
     }
 
@@ -250,14 +192,11 @@ internal static class World
     /// <summary>Forgets everything, for a new run in the same process (tests).</summary>
     public static void Reset()
     {
-        Frame.Clear();
-        FixedStep.Clear();
-        LateFrame.Clear();
-        EndOfFrame.Clear();
-        Gui.Clear();
-        Focus.Clear();
-        Pause.Clear();
-        Quit.Clear();
+        foreach (var (_, list) in HookLists)
+        {
+            list.Clear();
+        }
+
         PendingStarts.Clear();
         PendingObjectDestroys.Clear();
         PendingComponentDestroys.Clear();

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Timing;
 
 /// <summary>
 /// The game's clocks. Scaled time follows <see cref="TimeScale"/>; unscaled time follows the real (or, headless, the

@@ -1,4 +1,4 @@
-namespace Engine;
+namespace Engine.Timing;
 
 /// <summary>The one shared random generator; seed it for repeatable runs.</summary>
 public static class GameRandom

@@ -1,76 +1,41 @@
+using System.Numerics;
 using Engine.Animation;
 
 namespace Engine.Tweening;
 
-/// <summary>
-/// A handle to a running tween, made by <see cref="Tweens"/>. The tween behind it is pooled: once it has completed
-/// or been killed the handle is stale, reports <see cref="IsActive"/> false and ignores every call, even after the
-/// pool has reused the tween. The default handle is stale.
-/// </summary>
-public readonly struct Tween
+/// <summary>The pooled state of one tween. <see cref="Generation"/> grows whenever the tween ends, so that handles
+/// to an earlier use of the same state go stale.</summary>
+internal sealed class Tween
 {
-    private readonly TweenState? _state;
-    private readonly int _generation;
+    public int Generation;
+    public bool Running;
+    public TweenKind Kind;
+    public object? Target;
+    public Vector3 From;
+    public Vector3 To;
+    public float Duration;
+    public float Delay;
+    public float Elapsed;
+    public bool Started;
+    public int CreatedFrame;
+    public Ease Ease;
+    public AnimationCurve? Curve;
+    public Action? Action;
+    public Action? Completed;
 
-    internal Tween(TweenState state)
+    /// <summary>Ends this use of the state; its handles go stale.</summary>
+    public void End()
     {
-        _state = state;
-        _generation = state.Generation;
+        Running = false;
+        Generation++;
     }
 
-    /// <summary>True until the tween completes or is killed.</summary>
-    public bool IsActive => Live is not null;
-
-    private TweenState? Live => _state is { Running: true } state && state.Generation == _generation ? state : null;
-
-    /// <summary>Waits <paramref name="seconds"/> of game time before the tween starts; it starts from the value its
-    /// target has then.</summary>
-    public Tween SetDelay(float seconds)
+    /// <summary>Drops every reference, before the state goes back to the pool.</summary>
+    public void Clear()
     {
-        if (Live is { } state)
-        {
-            state.Delay = seconds;
-        }
-
-        return this;
+        Target = null;
+        Curve = null;
+        Action = null;
+        Completed = null;
     }
-
-    public Tween SetEase(Ease ease)
-    {
-        if (Live is { } state)
-        {
-            state.Ease = ease;
-            state.Curve = null;
-        }
-
-        return this;
-    }
-
-    /// <summary>Eases by a curve that maps progress 0..1 to eased progress (usually 0 at 0 and 1 at 1).</summary>
-    public Tween SetEase(AnimationCurve curve)
-    {
-        ArgumentNullException.ThrowIfNull(curve);
-        if (Live is { } state)
-        {
-            state.Curve = curve;
-        }
-
-        return this;
-    }
-
-    /// <summary>Runs <paramref name="action"/> once when the tween completes (not when it is killed or its target is
-    /// destroyed); replaces an earlier completion action.</summary>
-    public Tween OnComplete(Action action)
-    {
-        ArgumentNullException.ThrowIfNull(action);
-        if (Live is { } state)
-        {
-            state.Completed = action;
-        }
-
-        return this;
-    }
-
-    /// <summary>Stops the tween where it is, without its completion action.</summary>
-    public void Kill() => Live?.End();
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Logging;
-using Engine.UI;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Engine.Tweening;
 
@@ -8,53 +10,51 @@ namespace Engine.Tweening;
 /// Tweens of opacity, local position, anchored position and scale, and delayed calls, all on game time (they follow
 /// the time scale and freeze at 0). A tween made during a frame first advances in the next one; it starts from its
 /// target's value when its delay has passed, eases by <see cref="Ease.OutQuad"/> unless told otherwise, and ends on
-/// exactly its target value. A tween whose target is destroyed ends silently. The tweens are pooled and advanced
-/// once a frame by a hidden object made with the first tween after the loop has started; running them allocates
-/// nothing.
+/// exactly its target value. A tween whose target is destroyed ends silently. The tweens are pooled and the frame
+/// loop advances them once a frame; running them allocates nothing.
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<TweenState> Running = [];
-    private static readonly Stack<TweenState> Pool = [];
-    private static TweenDriver? _driver;
+    private static readonly List<Tween> Running = [];
+    private static readonly Stack<Tween> Pool = [];
 
     /// <summary>Runs <paramref name="action"/> after <paramref name="delaySeconds"/>; with a <paramref name="target"/>
     /// (a scene object or component) the call is killed with that target's tweens and dropped when it is destroyed.</summary>
-    public static Tween Call(float delaySeconds, Action action, object? target = null)
+    public static TweenHandle Call(float delaySeconds, Action action, object? target = null)
     {
         ArgumentNullException.ThrowIfNull(action);
         var state = Begin(TweenKind.Call, target, Vector3.Zero, 0f);
         state.Delay = delaySeconds;
         state.Action = action;
-        return new Tween(state);
+        return new TweenHandle(state);
     }
 
-    /// <summary>Fades a group's opacity to <paramref name="to"/>.</summary>
-    public static Tween Fade(GroupOpacity target, float to, float duration)
+    /// <summary>Fades an opacity (such as a group's) to <paramref name="to"/>.</summary>
+    public static TweenHandle Fade(IOpacityTarget target, float to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.Fade, target, new Vector3(to, 0f, 0f), duration));
+        return new TweenHandle(Begin(TweenKind.Fade, target, new Vector3(to, 0f, 0f), duration));
     }
 
     /// <summary>Moves an object's local position to <paramref name="to"/>.</summary>
-    public static Tween Move(SceneObject target, Vector3 to, float duration)
+    public static TweenHandle Move(SceneObject target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.Move, target, to, duration));
+        return new TweenHandle(Begin(TweenKind.Move, target, to, duration));
     }
 
-    /// <summary>Moves a layout's anchored position to <paramref name="to"/>.</summary>
-    public static Tween MoveAnchored(RectLayout target, Vector2 to, float duration)
+    /// <summary>Moves an anchored position (such as a layout's) to <paramref name="to"/>.</summary>
+    public static TweenHandle MoveAnchored(IAnchoredPositionTarget target, Vector2 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.MoveAnchored, target, new Vector3(to, 0f), duration));
+        return new TweenHandle(Begin(TweenKind.MoveAnchored, target, new Vector3(to, 0f), duration));
     }
 
     /// <summary>Scales an object's local scale to <paramref name="to"/>.</summary>
-    public static Tween Scale(SceneObject target, Vector3 to, float duration)
+    public static TweenHandle Scale(SceneObject target, Vector3 to, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return new Tween(Begin(TweenKind.Scale, target, to, duration));
+        return new TweenHandle(Begin(TweenKind.Scale, target, to, duration));
     }
 
     /// <summary>Kills, without completion, every tween and call of <paramref name="target"/>; for a scene object also
@@ -94,7 +94,7 @@ public static class Tweens
     }
 
     /// <summary>Advances every tween made before this frame by <paramref name="deltaTime"/> seconds.</summary>
-    internal static void Update(float deltaTime)
+    internal static void Advance(float deltaTime)
     {
         var frame = Clock.FrameCount;
         var count = Running.Count;
@@ -111,10 +111,9 @@ public static class Tweens
         ReturnEnded();
     }
 
-    private static TweenState Begin(TweenKind kind, object? target, Vector3 to, float duration)
+    private static Tween Begin(TweenKind kind, object? target, Vector3 to, float duration)
     {
-        EnsureDriver();
-        var state = Pool.Count > 0 ? Pool.Pop() : new TweenState();
+        var state = Pool.Count > 0 ? Pool.Pop() : new Tween();
         state.Running = true;
         state.Kind = kind;
         state.Target = target;
@@ -129,34 +128,18 @@ public static class Tweens
         return state;
     }
 
-    /// <summary>Makes the driver once the loop of this engine run has started. Tweens of an earlier run (before an
-    /// engine reset, or before a quit destroyed the driver) are dropped with their world.</summary>
-    private static void EnsureDriver()
+    /// <summary>Drops every tween, for a new run: the tweens of the old one belong to its world.</summary>
+    internal static void Reset()
     {
-        if (_driver is not null && (_driver.IsDestroyed || _driver.Owner.Scene != World.SurvivorScene))
+        foreach (var state in Running)
         {
-            _driver = null;
-            foreach (var state in Running)
-            {
-                state.End();
-            }
-
-            ReturnEnded();
+            state.End();
         }
 
-        if (_driver is not null || World.SurvivorScene is null)
-        {
-            return;
-        }
-
-        var host = new SceneObject("[Tweens]");
-        host.SurviveSceneLoads();
-        // Made during a scene build, the object is not live until moved to the survivors.
-        host.RefreshActivation();
-        _driver = host.AddComponent<TweenDriver>();
+        ReturnEnded();
     }
 
-    private static void Step(TweenState state, float deltaTime)
+    private static void Step(Tween state, float deltaTime)
     {
         if (state.Target is SceneObject { IsDestroyed: true } or Component { IsDestroyed: true })
         {
@@ -188,7 +171,7 @@ public static class Tweens
         Complete(state);
     }
 
-    private static void Complete(TweenState state)
+    private static void Complete(Tween state)
     {
         var action = state.Action;
         var completed = state.Completed;
@@ -209,27 +192,27 @@ public static class Tweens
         }
     }
 
-    private static Vector3 Read(TweenState state) => state.Kind switch
+    private static Vector3 Read(Tween state) => state.Kind switch
     {
-        TweenKind.Fade => new Vector3(((GroupOpacity)state.Target!).Alpha, 0f, 0f),
+        TweenKind.Fade => new Vector3(((IOpacityTarget)state.Target!).Alpha, 0f, 0f),
         TweenKind.Move => ((SceneObject)state.Target!).LocalPosition,
-        TweenKind.MoveAnchored => new Vector3(((RectLayout)state.Target!).AnchoredPosition, 0f),
+        TweenKind.MoveAnchored => new Vector3(((IAnchoredPositionTarget)state.Target!).AnchoredPosition, 0f),
         TweenKind.Scale => ((SceneObject)state.Target!).LocalScale,
         _ => Vector3.Zero,
     };
 
-    private static void Write(TweenState state, Vector3 value)
+    private static void Write(Tween state, Vector3 value)
     {
         switch (state.Kind)
         {
             case TweenKind.Fade:
-                ((GroupOpacity)state.Target!).Alpha = value.X;
+                ((IOpacityTarget)state.Target!).Alpha = value.X;
                 break;
             case TweenKind.Move:
                 ((SceneObject)state.Target!).LocalPosition = value;
                 break;
             case TweenKind.MoveAnchored:
-                ((RectLayout)state.Target!).AnchoredPosition = new Vector2(value.X, value.Y);
+                ((IAnchoredPositionTarget)state.Target!).AnchoredPosition = new Vector2(value.X, value.Y);
                 break;
             case TweenKind.Scale:
                 ((SceneObject)state.Target!).LocalScale = value;

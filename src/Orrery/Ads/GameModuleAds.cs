@@ -1,7 +1,8 @@
 using System.Collections;
-using Engine;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Ads.Networks;
 using Orrery.Common;
 using Orrery.Modules;

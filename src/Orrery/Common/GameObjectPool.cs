@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
-using Engine;
+using Engine.Scenes;
 
 /// <summary>
 /// A scene component that owns copies of one template: it makes <see cref="CacheCount"/> of them before its first

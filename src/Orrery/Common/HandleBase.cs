@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Scenes;
 
 namespace Orrery.Common;
 
@@ -38,7 +38,7 @@ public abstract class HandleBase<T> : Component
     /// the roots are read directly rather than searched among the active objects.</summary>
     private static SceneObject? FindSceneParent()
     {
-        var scene = Scenes.ActiveScene;
+        var scene = SceneLoader.ActiveScene;
         if (scene is null)
         {
             return null;

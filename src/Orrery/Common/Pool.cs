@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 
 namespace Orrery.Common;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 
 /// <summary>Finds the single component of type <typeparamref name="T"/> in the loaded scenes and remembers it.</summary>
 [SuppressMessage("Design", "CA1050", Justification = "Scene components refer to it without a namespace import.")]

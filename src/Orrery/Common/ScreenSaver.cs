@@ -1,7 +1,10 @@
 using System.Globalization;
-using Engine;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Orrery.Common;
 
@@ -11,7 +14,7 @@ public sealed class ScreenSaver : Component
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (Input.KeyPressed(Key.P))
+        if (FrameInput.KeyPressed(Key.P))
         {
             SaveScreen();
         }

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Engine;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Orrery.Localization;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
 using Orrery.Modules;
@@ -54,30 +54,30 @@ public abstract class GameInput : IModuleInput, ITick, IAwake
 
     public virtual void OnTick(float dt)
     {
-        var touches = Input.TouchCount;
+        var touches = FrameInput.TouchCount;
         if (touches > 0)
         {
             for (var i = 0; i < touches; i++)
             {
-                var touch = Input.GetTouch(i);
+                var touch = FrameInput.GetTouch(i);
                 Raycast(touch.Position, PhaseEvent(touch.Phase), touch.FingerId);
             }
 
             return;
         }
 
-        var position = Input.PointerPosition;
-        if (Input.PrimaryWentDown)
+        var position = FrameInput.PointerPosition;
+        if (FrameInput.PrimaryWentDown)
         {
             Raycast(position, EventType.Down, MouseFinger);
         }
 
-        if (Input.PrimaryWentUp)
+        if (FrameInput.PrimaryWentUp)
         {
             Raycast(position, EventType.Up, MouseFinger);
         }
 
-        if (Input.PrimaryHeld)
+        if (FrameInput.PrimaryHeld)
         {
             Raycast(position, EventType.Move, MouseFinger);
         }

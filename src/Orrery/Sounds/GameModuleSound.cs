@@ -1,6 +1,7 @@
 using System.Collections;
-using Engine;
 using Engine.Audio;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Common;
 using Orrery.Modules;
 

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Audio;
+using Engine.Timing;
 
 namespace Orrery.Sounds;
 

@@ -1,7 +1,10 @@
-using Engine;
 using Engine.Animation;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Platform;
+using Engine.Rendering;
+using Engine.Scenes;
 using Orrery.Dummies;
 using Orrery.Modules;
 using Orrery.UI.Core;
@@ -55,7 +58,7 @@ public sealed class GameModuleUI : Component, IAwake, ITick, IGameUI
 
     public void OnTick(float dt)
     {
-        if (!Input.KeyPressed(Key.Escape) || IsBlocked)
+        if (!FrameInput.KeyPressed(Key.Escape) || IsBlocked)
         {
             return;
         }

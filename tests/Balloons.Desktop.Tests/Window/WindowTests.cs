@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Sources;
 

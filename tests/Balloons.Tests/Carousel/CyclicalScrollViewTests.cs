@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Sources;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Assets.Quillet.Common;
-using Engine;
+using Engine.Headless;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 
 namespace Balloons.Tests.Components;

@@ -1,5 +1,6 @@
-using Engine;
 using Engine.Animation;
+using Engine.Headless;
+using Engine.Scenes;
 using Sources;
 
 namespace Balloons.Tests.Components;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Scenes;
 
 namespace Balloons.Tests.Components;
 

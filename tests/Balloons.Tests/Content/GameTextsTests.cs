@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;

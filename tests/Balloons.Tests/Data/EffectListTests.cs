@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Scenes;
+using Engine.Timing;
 using Sources;
 
 namespace Balloons.Tests.Data;

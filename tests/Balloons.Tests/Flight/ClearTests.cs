@@ -71,8 +71,8 @@ public sealed class ClearTests
         Game.OnBalloonPop += Count;
         var centre = Engine.Rendering.Camera.Main!.WorldToScreen(balloon.Owner.Position + new Vector3(0f, Balloon.EffectRise, 0f));
 
-        game.Host.Backend.Touch(0, centre, Engine.TouchPhase.Began);
-        game.Host.Backend.Touch(1, centre, Engine.TouchPhase.Began);
+        game.Host.Backend.Touch(0, centre, Engine.Input.TouchPhase.Began);
+        game.Host.Backend.Touch(1, centre, Engine.Input.TouchPhase.Began);
         game.Host.Step();
 
         Assert.False(balloon.Owner.ActiveSelf);

@@ -3,9 +3,15 @@ using Sources;
 
 namespace Balloons.Tests.Flight;
 
-/// <summary>A flight whose balloons a test places itself.</summary>
+/// <summary>A flight whose balloons a test places itself; it releases none of its own.</summary>
 internal sealed class TestFlight : ModeBalloonFlight
 {
+    public override void Start()
+    {
+        base.Start();
+        Game.Ticks!.Remove(this);
+    }
+
     /// <summary>A new balloon from the packs, standing still at <paramref name="at"/> with scale 1.</summary>
     public Balloon Place(Vector2 at)
     {

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Headless;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Sources;
 

@@ -1,7 +1,11 @@
-using Engine;
 using Balloons.Tests.Screens;
+using Engine.Assets;
+using Engine.Headless;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery;
 using Orrery.Modules;
@@ -30,7 +34,7 @@ internal sealed class ParentsScene : IDisposable
         AppServices.UrlOpener = Browser;
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
         Resources.Register(StartupConfig.ResourceName, static () => new StartupConfig { Name = StartupConfig.ResourceName });
-        Scenes.Register(SceneName, () => Build(author));
+        SceneLoader.Register(SceneName, () => Build(author));
         Host.Start(SceneName);
         Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 20));
         Sources.Game.Add(Sound);

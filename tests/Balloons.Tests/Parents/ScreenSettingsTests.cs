@@ -61,7 +61,7 @@ public sealed class ScreenSettingsTests
         using var scene = new ParentsScene();
         var keys = Sources.Content.GameTexts.Create().words.Select(static word => word.key).ToHashSet();
         var used = new List<string>();
-        foreach (var part in new Engine.Component[] { scene.Settings, scene.Gate, scene.Exit })
+        foreach (var part in new Engine.Scenes.Component[] { scene.Settings, scene.Gate, scene.Exit })
         {
             used.AddRange(part.Owner.GetComponentsInChildren<Orrery.Localization.Localize>(includeInactive: true).Select(static text => text.key));
         }

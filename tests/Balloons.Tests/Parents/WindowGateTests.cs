@@ -1,5 +1,7 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
+using Engine.Timing;
 using Engine.UI;
 using Sources;
 

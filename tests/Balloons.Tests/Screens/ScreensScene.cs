@@ -1,9 +1,13 @@
 using System.Numerics;
-using Engine;
 using Engine.Analytics;
+using Engine.Assets;
+using Engine.Headless;
+using Engine.Hosting;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery;
 using Orrery.Core;
@@ -35,7 +39,7 @@ internal sealed class ScreensScene : IDisposable
         Log.Written += Record;
         StartupHooks.AddBeforeFirstScene(Orrery.Game.InitializeFramework);
         Resources.Register(StartupConfig.ResourceName, static () => new StartupConfig { Input = GameInput.InputMode.Mode2D });
-        Scenes.Register(SceneName, Build);
+        SceneLoader.Register(SceneName, Build);
         Host.Start(SceneName);
         Assert.True(Host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
         Host.RunFrames(90);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Animation;
 using Engine.Rendering;
+using Engine.Scenes;
 using Sources;
 
 namespace Balloons.Tests.Screens;

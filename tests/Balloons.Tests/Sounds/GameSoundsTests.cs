@@ -1,6 +1,8 @@
-using Engine;
 using Engine.Audio;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Sounds;
 using Sources.Content.Sounds;
 

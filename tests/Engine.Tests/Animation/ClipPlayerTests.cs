@@ -1,5 +1,8 @@
 using Engine.Animation;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.Tests.Logging;
 using Engine.UI;
 

@@ -1,6 +1,9 @@
 using Engine.Animation;
-using Engine.Gui;
+using Engine.Headless;
+using Engine.ImmediateMode;
+using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -15,9 +18,9 @@ public sealed class PlaybackAllocationTests
 
         protected override void OnGui()
         {
-            Engine.Gui.Gui.DrawTexture(new Rect(0f, 0f, 100f, 100f), _texture);
-            Engine.Gui.Gui.Label(new Rect(0f, 0f, 100f, 100f), "Interstitial", _style);
-            Engine.Gui.Gui.Button(new Rect(0f, 200f, 100f, 50f), "Close");
+            ImmediateGui.DrawTexture(new Rect(0f, 0f, 100f, 100f), _texture);
+            ImmediateGui.Label(new Rect(0f, 0f, 100f, 100f), "Interstitial", _style);
+            ImmediateGui.Button(new Rect(0f, 200f, 100f, 50f), "Close");
         }
     }
 

@@ -1,4 +1,6 @@
 using Engine.Animation;
+using Engine.Headless;
+using Engine.Scenes;
 
 namespace Engine.Tests.Animation;
 

@@ -1,6 +1,9 @@
 using Engine.Audio;
+using Engine.Headless;
 using Engine.Logging;
+using Engine.Scenes;
 using Engine.Tests.Logging;
+using Engine.Timing;
 
 namespace Engine.Tests.Audio;
 
@@ -11,9 +14,8 @@ public sealed class AudioSourceTests
 
     private static (HeadlessHost Host, RecordingAudioDevice Device, AudioSource Source) Start()
     {
-        var host = new HeadlessHost().Start();
         var device = new RecordingAudioDevice();
-        AudioSystem.Device = device;
+        var host = new HeadlessHost(audio: device).Start();
         var source = new SceneObject("speaker").AddComponent<AudioSource>();
         source.Clip = OneSecond;
         return (host, device, source);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Engine.Headless;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Engine.Tests.Physics;
 
@@ -29,10 +31,14 @@ public sealed class Physics2DTests
         sprite.AddPhysicsShape([new(2f, 0f), new(3f, 0f), new(3f, 1f), new(2f, 1f)]);
         sprite.AddPhysicsShape([new(2.4f, 0.4f), new(2.5f, 0.4f), new(2.5f, 0.5f), new(2.4f, 0.5f)]);
         var polygon = AddCollider<PolygonCollider2D>("balloon", new Vector3(10f, 0f, 0f));
-        polygon.PathCount = 7;
-        polygon.UseSpriteShapes(sprite);
+        var outline = new List<Vector2>();
+        polygon.PathCount = sprite.PhysicsShapeCount;
+        for (var i = 0; i < sprite.PhysicsShapeCount; i++)
+        {
+            sprite.GetPhysicsShape(i, outline);
+            polygon.SetPath(i, outline);
+        }
 
-        Assert.Equal(3, polygon.PathCount);
         Assert.Equal(expected, Physics2D.OverlapPoint(new Vector2(x, y), out var hit));
         Assert.Equal(expected ? polygon : null, hit.Collider);
         Assert.Equal(expected ? new Vector2(x, y) : Vector2.Zero, hit.Point);

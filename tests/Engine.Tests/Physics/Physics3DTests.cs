@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Headless;
+using Engine.Mathematics;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Engine.Tests.Physics;
 

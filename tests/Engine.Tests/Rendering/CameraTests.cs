@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Headless;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tests.Logging;
 
@@ -87,20 +88,18 @@ public sealed class PngDecoderTests
 
     [Theory]
     [InlineData("not a png", "not a PNG file")]
-    [InlineData("interlaced", "interlaced")]
-    [InlineData("16-bit palette", "bit depth 16")]
-    [InlineData("no palette", "without a PLTE")]
-    [InlineData("truncated", "ends before")]
-    [InlineData("short data", "too short")]
-    [InlineData("bad filter", "filter 7")]
-    [InlineData("bad zlib", "bad compressed data")]
+    [InlineData("16-bit palette", "damaged or unsupported PNG data (bad ctype)")]
+    [InlineData("no palette", "damaged or unsupported PNG data (no PLTE)")]
+    [InlineData("truncated", "damaged or unsupported PNG data")]
+    [InlineData("short data", "damaged or unsupported PNG data (not enough pixels)")]
+    [InlineData("bad filter", "damaged or unsupported PNG data (invalid filter)")]
+    [InlineData("bad zlib", "damaged or unsupported PNG data (bad codelengths)")]
     public void Broken_or_unsupported_files_give_no_texture_and_a_reason(string fault, string reason)
     {
         var grey = PngFile.Row(8, 1, 2);
         var file = fault switch
         {
             "not a png" => "GIF89a......"u8.ToArray(),
-            "interlaced" => PngFile.Build(2, 1, Grey, 8, grey, interlace: 1),
             "16-bit palette" => PngFile.Build(1, 1, Palette, 16, PngFile.Row(16, 0), extraChunks: ("PLTE", new byte[3])),
             "no palette" => PngFile.Build(2, 1, Palette, 8, grey),
             "truncated" => PngFile.Build(2, 1, Grey, 8, grey)[..40],

@@ -8,7 +8,7 @@ internal static class PngFile
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
-    public static byte[] Build(int width, int height, byte colorType, byte bitDepth, byte[] scanlines, byte interlace = 0, params (string Type, byte[] Data)[] extraChunks)
+    public static byte[] Build(int width, int height, byte colorType, byte bitDepth, byte[] scanlines, params (string Type, byte[] Data)[] extraChunks)
     {
         using var file = new MemoryStream();
         file.Write([137, 80, 78, 71, 13, 10, 26, 10]);
@@ -17,7 +17,6 @@ internal static class PngFile
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = bitDepth;
         header[9] = colorType;
-        header[12] = interlace;
         WriteChunk(file, "IHDR", header);
         foreach (var (type, data) in extraChunks)
         {

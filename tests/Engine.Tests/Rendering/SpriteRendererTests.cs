@@ -1,5 +1,8 @@
 using System.Numerics;
+using Engine.Headless;
+using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.Scenes;
 
 namespace Engine.Tests.Rendering;
 

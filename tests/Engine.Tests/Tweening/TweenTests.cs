@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Headless;
+using Engine.Scenes;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -27,7 +30,7 @@ public sealed class TweenTests
         { "anchored", "curve", 6, 1f },
     };
 
-    private static (SceneObject Target, Tween Tween, Func<float> Progress) Start(string kind)
+    private static (SceneObject Target, TweenHandle TweenHandle, Func<float> Progress) Start(string kind)
     {
         var target = new SceneObject("target");
         var opacity = target.AddComponent<GroupOpacity>();
@@ -45,7 +48,7 @@ public sealed class TweenTests
         };
     }
 
-    private static Tween Eased(Tween tween, string ease) => ease switch
+    private static TweenHandle Eased(TweenHandle tween, string ease) => ease switch
     {
         "linear" => tween.SetEase(Ease.Linear),
         "in-quad" => tween.SetEase(Ease.InQuad),
@@ -213,7 +216,7 @@ public sealed class TweenTests
     [Fact]
     public void A_new_engine_run_drops_the_old_tweens_and_drives_the_new_ones()
     {
-        Tween stale;
+        TweenHandle stale;
         using (var first = new HeadlessHost().Start())
         {
             stale = Tweens.Move(new SceneObject("old"), new(1f, 0f, 0f), 10f);
@@ -236,7 +239,7 @@ public sealed class TweenTests
     {
         using var host = new HeadlessHost();
         SceneObject? button = null;
-        Scenes.Register("Menu", () =>
+        SceneLoader.Register("Menu", () =>
         {
             button = new SceneObject("button");
             Tweens.Move(button, new(10f, 0f, 0f), 1f).SetEase(Ease.Linear);

@@ -1,7 +1,9 @@
-using Engine;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;
+using Engine.Timing;
 using Orrery.Ads;
 using Orrery.Tests.Support;
 

@@ -1,4 +1,5 @@
-using Engine;
+using Engine.Headless;
+using Engine.Timing;
 
 namespace Orrery.Tests.Ads;
 

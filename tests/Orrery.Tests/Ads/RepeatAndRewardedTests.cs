@@ -32,10 +32,10 @@ public sealed class RepeatAndRewardedTests
         var started = ads.TimeOf(Initialize);
 
         ads.Module.ShowInterstitial();
-        ads.Run(3.5f - (Engine.Clock.UnscaledTime - started), Engine.HeadlessHost.DefaultFrameTime);
+        ads.Run(3.5f - (Engine.Timing.Clock.UnscaledTime - started), Engine.Headless.HeadlessHost.DefaultFrameTime);
         network.Journal.Sink!.OnInterstitailClose();
         unit.Ready = false;
-        ads.Run(70f, Engine.HeadlessHost.DefaultFrameTime);
+        ads.Run(70f, Engine.Headless.HeadlessHost.DefaultFrameTime);
 
         Assert.Equal(requestedAt.Length > 0, ads.Logged(RepeatStart));
         var times = ads.Lines.Where(static line => line.Text == RepeatRequest).Select(line => line.Time - started).ToArray();
@@ -64,7 +64,7 @@ public sealed class RepeatAndRewardedTests
         Assert.Equal(atStart, ads.Heard);
 
         unit.Ready = true;
-        ads.Run(0.6f, Engine.HeadlessHost.DefaultFrameTime);
+        ads.Run(0.6f, Engine.Headless.HeadlessHost.DefaultFrameTime);
         unit.Ready = false;
         ads.Run(2f);
         unit.Ready = true;

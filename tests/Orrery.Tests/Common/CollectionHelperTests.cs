@@ -1,5 +1,7 @@
 using System.Globalization;
-using Engine;
+using Engine.Headless;
+using Engine.Scenes;
+using Engine.Timing;
 
 namespace Orrery.Tests.Common;
 

@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Text.RegularExpressions;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Scenes;
 using Orrery.Common;
 using Orrery.Tests.Support;
 
@@ -24,7 +26,7 @@ public sealed class HostObjectTests
     public void Global_hosts_go_under_the_core_and_survive_scene_loads_while_scene_hosts_go_with_the_scene()
     {
         using var framework = FrameworkHost.StartReady();
-        Scenes.Register("Next", static () => { });
+        SceneLoader.Register("Next", static () => { });
 
         var sound = HandleCoroutine.CreateGlobal("Sound");
         var temporary = HandleCoroutine.Create("Temporary");
@@ -36,7 +38,7 @@ public sealed class HostObjectTests
         Assert.Equal("HandleCoroutine_Temporary", temporary.Owner.Name);
         Assert.Equal("[SETUP]", temporary.Owner.Parent!.Name);
 
-        Scenes.Load("Next");
+        SceneLoader.Load("Next");
         framework.Host.RunFrames(3);
 
         Assert.True(temporary.IsDestroyed);
@@ -59,13 +61,13 @@ public sealed class HostObjectTests
     {
         using var framework = FrameworkHost.StartReady();
         HandleCoroutine[] hosts = [];
-        Scenes.Register("Built", () => hosts = [HandleCoroutine.Create("One"), HandleCoroutine.Create("Two")]);
+        SceneLoader.Register("Built", () => hosts = [HandleCoroutine.Create("One"), HandleCoroutine.Create("Two")]);
 
-        Scenes.Load("Built");
+        SceneLoader.Load("Built");
 
         Assert.Same(hosts[0].Owner.Parent, hosts[1].Owner.Parent);
         Assert.Same(hosts[0].Owner.Parent, SceneObject.Find("[SETUP]"));
-        Assert.Single(Scenes.ActiveScene!.Roots, root => root.Name == "[SETUP]");
+        Assert.Single(SceneLoader.ActiveScene!.Roots, root => root.Name == "[SETUP]");
     }
 
     [Fact]

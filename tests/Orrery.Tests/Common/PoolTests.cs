@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Orrery.Common;
 using Orrery.Tests.Support;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Orrery.Processing;
 using Orrery.Tests.Support;
 
@@ -141,7 +143,7 @@ public sealed class PointerInputTests : IDisposable
         Game.Ticks!.Add(new TickRecorder("other", journal));
         var input = Start(new GameInput2D());
         input.OnPointDown += _ => journal.Add("down");
-        Engine.Clock.FixedDeltaTime = 1f / 60f;
+        Engine.Timing.Clock.FixedDeltaTime = 1f / 60f;
 
         Backend.PointerDown(Point);
         _framework.Host.Step(1f / 60f);

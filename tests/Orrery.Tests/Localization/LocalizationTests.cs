@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Storage;

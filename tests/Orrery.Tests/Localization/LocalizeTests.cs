@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Platform;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.Localization;
 using LocalizationModule = Orrery.Localization.Localization;

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Headless;
 using Orrery.Sounds;
 
 namespace Orrery.Tests.Sounds;

@@ -1,5 +1,7 @@
-using Engine;
 using Engine.Audio;
+using Engine.Headless;
+using Engine.Hosting;
+using Engine.Scenes;
 using Orrery.Sounds;
 using Orrery.Tests.Support;
 
@@ -14,8 +16,7 @@ internal sealed class SoundHarness : IDisposable
     public SoundHarness(DataGameSound data, Action<DataOptions>? options = null)
     {
         GameSoundClip.CONSISTENT_TIME = 3f;
-        _framework = new FrameworkHost(new StartupConfig { FrameworkLogLevel = LogLevel.Warning, CoreData = [data] });
-        AudioSystem.Device = Device;
+        _framework = new FrameworkHost(new StartupConfig { FrameworkLogLevel = LogLevel.Warning, CoreData = [data] }, Device);
         if (options is not null)
         {
             // The options record is made when the core is, before the first frame; set it before the module awakens.

@@ -1,4 +1,7 @@
-using Engine;
+using Engine.Assets;
+using Engine.Audio;
+using Engine.Headless;
+using Engine.Hosting;
 using Engine.Logging;
 using Orrery.Core;
 
@@ -7,10 +10,10 @@ namespace Orrery.Tests.Support;
 /// <summary>A fresh headless engine with the framework registered to start before the first scene, and the log captured.</summary>
 internal sealed class FrameworkHost : IDisposable
 {
-    public FrameworkHost(StartupConfig? config = null)
+    public FrameworkHost(StartupConfig? config = null, IAudioDevice? audio = null)
     {
         Log.EchoToConsole = false;
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(audio: audio);
         Game.ResetForTests();
         Log.Written += Record;
         StartupHooks.AddBeforeFirstScene(Game.InitializeFramework);

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Scenes;
 using Orrery.Processing;
 using Orrery.Tests.Support;
 

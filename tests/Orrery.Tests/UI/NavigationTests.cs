@@ -1,3 +1,4 @@
+using Engine.Scenes;
 using Orrery.Modules;
 using Orrery.Tests.Support;
 
@@ -90,9 +91,9 @@ public sealed class NavigationTests
     public void The_module_leaves_the_container_with_its_scene_and_the_placeholder_answers_again()
     {
         using var scene = new UiScene(defaultClips: false);
-        Engine.Scenes.Register("Plain", static () => _ = new Engine.SceneObject("content"));
+        SceneLoader.Register("Plain", static () => _ = new SceneObject("content"));
 
-        Engine.Scenes.Load("Plain");
+        SceneLoader.Load("Plain");
         scene.Host.Step();
 
         Assert.IsType<Orrery.Dummies.DummyGameModuleUI>(GameServiceLocator.UI);

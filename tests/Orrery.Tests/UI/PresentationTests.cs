@@ -1,6 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Logging;
+using Engine.Mathematics;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.UI.Core;
 

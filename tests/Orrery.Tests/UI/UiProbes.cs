@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Mathematics;
 using Orrery.Modules;
 using Orrery.UI;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.Tests.Support;
-using Orrery.UI;
 using Orrery.UI.Core;
+using Orrery.UI;
 
 namespace Orrery.Tests.UI;
 
@@ -19,7 +21,7 @@ internal sealed class UiScene : IDisposable
     public UiScene(bool defaultClips, Action<UiScene>? author = null)
     {
         Framework = new FrameworkHost(new StartupConfig());
-        Scenes.Register(SceneName, () => Build(defaultClips, author));
+        SceneLoader.Register(SceneName, () => Build(defaultClips, author));
         Framework.Host.Start(SceneName);
         Assert.True(Framework.Host.RunUntil(static () => Game.GameState.Awakened, maxFrames: 20));
         Framework.Host.RunFrames(30);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sources.Content.Art;
 
@@ -6,6 +7,7 @@ namespace Sources.Content.Art;
 public static class BalloonBody
 {
     /// <summary>The signed distance from <paramref name="p"/> to the body of <paramref name="form"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Distance(BalloonForm form, Vector2 p) => form switch
     {
         BalloonForm.Oval => Egg(p, new Vector2(0.46f, 0.56f)),
@@ -23,6 +25,7 @@ public static class BalloonBody
     };
 
     /// <summary>An ellipse a little wider above its middle than below, as a rubber balloon is.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float Egg(Vector2 p, Vector2 radii)
     {
         var widening = 1f + (0.1f * Math.Clamp(p.Y / radii.Y, -1f, 1f));

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Mathematics;
 
 namespace Sources.Content.Art;
 

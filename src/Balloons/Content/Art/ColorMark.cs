@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sources.Content.Art;
 
@@ -11,6 +12,7 @@ public static class ColorMark
 {
     /// <summary>How much of the mark covers <paramref name="p"/> (body units from the body's centre), 0 to 1, with
     /// edges softened over <paramref name="pixel"/> units.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Coverage(BalloonColor color, Vector2 p, float pixel) => color switch
     {
         BalloonColor.Red => Band(StripeDistance(p), 0.028f, pixel),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sources.Content.Art;
 
@@ -9,6 +10,10 @@ public sealed class Numeral
     private const int ArcSteps = 18;
 
     private readonly List<Vector2[]> _strokes = [];
+
+    private Vector2 _min = new(float.MaxValue);
+
+    private Vector2 _max = new(float.MinValue);
 
     private Numeral()
     {
@@ -34,13 +39,23 @@ public sealed class Numeral
                 }
 
                 numeral._strokes.Add(placed);
+                foreach (var point in placed)
+                {
+                    numeral._min = Vector2.Min(numeral._min, point);
+                    numeral._max = Vector2.Max(numeral._max, point);
+                }
             }
         }
 
         return numeral;
     }
 
+    /// <summary>Whether <paramref name="p"/> lies within <paramref name="reach"/> of the box around the centre lines.</summary>
+    public bool Near(Vector2 p, float reach) =>
+        p.X >= _min.X - reach && p.Y >= _min.Y - reach && p.X <= _max.X + reach && p.Y <= _max.Y + reach;
+
     /// <summary>The distance from <paramref name="p"/> to the numeral's centre lines.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Distance(Vector2 p)
     {
         var nearest = float.MaxValue;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sources.Content.Art;
 
@@ -12,6 +13,7 @@ public static class OutlineTracer
     /// <summary>The outline of the shape inside <paramref name="min"/> to <paramref name="max"/>, sampled every
     /// <paramref name="step"/> units and simplified to within <paramref name="tolerance"/>, counter-clockwise or
     /// clockwise; empty when nothing of the shape lies there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Vector2[] Trace(Func<Vector2, float> distance, Vector2 min, Vector2 max, float step, float tolerance)
     {
         ArgumentNullException.ThrowIfNull(distance);

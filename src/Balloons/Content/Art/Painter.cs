@@ -1,5 +1,6 @@
 using System.Numerics;
-using Engine;
+using System.Runtime.CompilerServices;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Sources.Content.Art;
@@ -11,6 +12,7 @@ public static class Painter
     /// <summary>A <paramref name="width"/> by <paramref name="height"/> texture whose pixel centres are offered to
     /// <paramref name="colour"/> in units (<paramref name="pixelsPerUnit"/> pixels each) from the texture's
     /// pivot <paramref name="pivot"/> (a fraction from the bottom-left corner), y up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Texture Paint(string name, int width, int height, Vector2 pivot, float pixelsPerUnit, Func<Vector2, Color> colour)
     {
         ArgumentNullException.ThrowIfNull(colour);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine;
+using Engine.Mathematics;
 using Engine.Rendering;
 
 namespace Sources.Content.Art;
@@ -12,7 +12,8 @@ public static class SceneryPainter
 
     public static readonly Color SkyHorizon = Color.FromHex("#E3F6FF");
 
-    private const float CloudPixelsPerUnit = 100f;
+    // Clouds are soft all over, so a coarse picture scaled up looks the same.
+    private const float CloudPixelsPerUnit = 60f;
 
     private static readonly Color CloudUnderside = Color.FromHex("#D3E2EE");
 
@@ -36,7 +37,7 @@ public static class SceneryPainter
         };
         var shape = puffs.ToArray();
         var pixel = 1f / CloudPixelsPerUnit;
-        var texture = Painter.Paint($"cloud-{variant}", 400, 180, new Vector2(0.5f, 0.45f), CloudPixelsPerUnit, p =>
+        var texture = Painter.Paint($"cloud-{variant}", 240, 108, new Vector2(0.5f, 0.45f), CloudPixelsPerUnit, p =>
         {
             var d = float.MaxValue;
             foreach (var puff in shape)
@@ -44,8 +45,8 @@ public static class SceneryPainter
                 d = Painter.SmoothMin(d, (p - new Vector2(puff.X, puff.Y)).Length() - puff.Z, 0.3f);
             }
 
-            // The base is cut flat, as fair-weather clouds are.
-            d = MathF.Max(d, -0.45f - p.Y);
+            // The base is nearly flat, as fair-weather clouds are, with softly rounded ends.
+            d = -Painter.SmoothMin(-d, p.Y + 0.45f, 0.2f);
             var underside = Painter.SmoothStep((0.1f - p.Y) / 0.6f);
             var colour = Color.Lerp(Color.White, CloudUnderside, underside * 0.8f);
             return colour.WithAlpha(0.9f * Painter.Cover(d, pixel * 1.5f));

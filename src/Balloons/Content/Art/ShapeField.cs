@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Sources.Content.Art;
 
@@ -108,6 +109,7 @@ public static class ShapeField
     }
 
     /// <summary>The distance to a polyline's nearest segment.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Polyline(Vector2 p, ReadOnlySpan<Vector2> points)
     {
         var nearest = float.MaxValue;

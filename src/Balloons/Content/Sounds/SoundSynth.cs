@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Sources.Content.Sounds;
 
 /// <summary>
@@ -20,6 +22,7 @@ public sealed class SoundSynth
 
     /// <summary>A sine tone whose pitch glides from <paramref name="startHz"/> to <paramref name="endHz"/>, under an
     /// attack-decay envelope. Overtones at 2x and 3x make it rounder, like a music box or a soft bell.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundSynth Tone(float startSeconds, float seconds, float startHz, float endHz, float volume,
         float attackSeconds = 0.01f, float overtone2 = 0.2f, float overtone3 = 0.05f)
     {
@@ -43,6 +46,7 @@ public sealed class SoundSynth
     }
 
     /// <summary>Noise smoothed by a one-pole low-pass filter: a soft puff rather than a hiss.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public SoundSynth Puff(float startSeconds, float seconds, float volume, float smoothing, int seed)
     {
         var random = new Random(seed);

@@ -1,5 +1,5 @@
 using System.Reflection;
-using Engine;
+using Engine.Scenes;
 
 namespace Orrery;
 

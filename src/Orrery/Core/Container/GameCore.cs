@@ -1,7 +1,8 @@
 using System.Collections;
-using Engine;
+using Engine.Assets;
 using Engine.Logging;
 using Engine.Records;
+using Engine.Scenes;
 using Engine.Storage;
 using Orrery.Dummies;
 using Orrery.Events.Core;
@@ -388,12 +389,12 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         }
 
         var startScene = config.StartScene;
-        if (!string.IsNullOrEmpty(startScene) && startScene != Scenes.ActiveSceneName)
+        if (!string.IsNullOrEmpty(startScene) && startScene != SceneLoader.ActiveSceneName)
         {
-            if (Scenes.Exists(startScene))
+            if (SceneLoader.Exists(startScene))
             {
                 Log.Info("Start loading first scene: " + startScene);
-                var sceneLoad = Scenes.LoadAsync(startScene);
+                var sceneLoad = SceneLoader.LoadAsync(startScene);
                 while (!sceneLoad.IsDone)
                 {
                     State.Progress = 0.5f + (0.5f * sceneLoad.Progress);
@@ -415,7 +416,7 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         if (SceneSearch.FirstActive<GameScene>() is null)
         {
             Activate();
-            Game.GameApplication.FireOnSceneLoaded(Scenes.ActiveSceneName);
+            Game.GameApplication.FireOnSceneLoaded(SceneLoader.ActiveSceneName);
         }
     }
 

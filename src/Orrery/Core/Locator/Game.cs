@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Orrery.Core;
 
 namespace Orrery;

@@ -1,5 +1,6 @@
 using System.Collections;
-using Engine;
+using Engine.Assets;
+using Engine.Scenes;
 
 namespace Orrery.Core;
 
@@ -54,7 +55,7 @@ public class GameScene : Component
         while (!Game.GameState.Ready);
 
         core.Activate();
-        Game.GameApplication.FireOnSceneLoaded(Scenes.ActiveSceneName);
+        Game.GameApplication.FireOnSceneLoaded(SceneLoader.ActiveSceneName);
     }
 
     private static void Register(IGameCore core, object? entry)

@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Timing;
 
 namespace Orrery;
 
@@ -17,6 +17,21 @@ public sealed class GameTicks : IGameModule, IDisposable
     private readonly List<ILateTick?> _lateTicks = [];
     private readonly SecondsTickList _secondsTicks = new();
 
+    /// <summary>Each list with its trace texts, so that registering and unregistering walk one table.</summary>
+    private readonly Registration[] _registrations;
+
+    public GameTicks()
+    {
+        _registrations =
+        [
+            new("[ITick]", o => o is ITick tick && AddTo(_ticks, tick), o => o is ITick tick && SetNull(_ticks, tick)),
+            new("[IEndTick]", o => o is IEndTick tick && AddTo(_endTicks, tick), o => o is IEndTick tick && SetNull(_endTicks, tick)),
+            new("[IFixedTick]", o => o is IFixedTick tick && AddTo(_fixedTicks, tick), o => o is IFixedTick tick && SetNull(_fixedTicks, tick)),
+            new("[ILateTick]", o => o is ILateTick tick && AddTo(_lateTicks, tick), o => o is ILateTick tick && SetNull(_lateTicks, tick)),
+            new("[ISecondsTick]", o => o is ISecondsTick tick && _secondsTicks.TryAdd(tick), o => o is ISecondsTick tick && _secondsTicks.SetNull(tick)),
+        ];
+    }
+
     public Type ServiceInterface => typeof(GameTicks);
 
     /// <summary>Registers <paramref name="obj"/> in every list whose interface it implements; repeats have no effect.</summary>
@@ -27,30 +42,12 @@ public sealed class GameTicks : IGameModule, IDisposable
             return;
         }
 
-        if (obj is ITick tick && AddTo(_ticks, tick))
+        foreach (var registration in _registrations)
         {
-            Game.Trace(LogLevel.Verbose, "[ITick] Add object: ", obj);
-        }
-
-        if (obj is IEndTick endTick && AddTo(_endTicks, endTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[IEndTick] Add object: ", obj);
-        }
-
-        if (obj is IFixedTick fixedTick && AddTo(_fixedTicks, fixedTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[IFixedTick] Add object: ", obj);
-        }
-
-        if (obj is ILateTick lateTick && AddTo(_lateTicks, lateTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[ILateTick] Add object: ", obj);
-        }
-
-        if (obj is ISecondsTick secondsTick && !_secondsTicks.Contains(secondsTick))
-        {
-            _secondsTicks.Add(secondsTick);
-            Game.Trace(LogLevel.Verbose, "[ISecondsTick] Add object: ", obj);
+            if (registration.Add(obj))
+            {
+                Game.Trace(LogLevel.Verbose, registration.Added, obj);
+            }
         }
     }
 
@@ -62,29 +59,12 @@ public sealed class GameTicks : IGameModule, IDisposable
             return;
         }
 
-        if (obj is ITick tick && SetNull(_ticks, tick))
+        foreach (var registration in _registrations)
         {
-            Game.Trace(LogLevel.Verbose, "[ITick] Remove object: ", obj);
-        }
-
-        if (obj is IEndTick endTick && SetNull(_endTicks, endTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[IEndTick] Remove object: ", obj);
-        }
-
-        if (obj is IFixedTick fixedTick && SetNull(_fixedTicks, fixedTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[IFixedTick] Remove object: ", obj);
-        }
-
-        if (obj is ILateTick lateTick && SetNull(_lateTicks, lateTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[ILateTick] Remove object: ", obj);
-        }
-
-        if (obj is ISecondsTick secondsTick && _secondsTicks.SetNull(secondsTick))
-        {
-            Game.Trace(LogLevel.Verbose, "[ISecondsTick] Remove object: ", obj);
+            if (registration.Remove(obj))
+            {
+                Game.Trace(LogLevel.Verbose, registration.Removed, obj);
+            }
         }
     }
 
@@ -185,6 +165,18 @@ public sealed class GameTicks : IGameModule, IDisposable
         return -1;
     }
 
+    /// <summary>One list's registering and unregistering, each true when it changed the list, with its trace texts.</summary>
+    private sealed class Registration(string list, Func<object, bool> add, Func<object, bool> remove)
+    {
+        public string Added { get; } = list + " Add object: ";
+
+        public string Removed { get; } = list + " Remove object: ";
+
+        public Func<object, bool> Add { get; } = add;
+
+        public Func<object, bool> Remove { get; } = remove;
+    }
+
     /// <summary>A whole-second registrant with the time gathered towards its next second.</summary>
     private sealed class SecondsTickTime(ISecondsTick tick)
     {
@@ -212,9 +204,17 @@ public sealed class GameTicks : IGameModule, IDisposable
     {
         private readonly List<SecondsTickTime?> _entries = [];
 
-        public bool Contains(ISecondsTick tick) => IndexOf(tick) >= 0;
+        /// <summary>Adds <paramref name="tick"/> unless it is there already; true when added.</summary>
+        public bool TryAdd(ISecondsTick tick)
+        {
+            if (IndexOf(tick) >= 0)
+            {
+                return false;
+            }
 
-        public void Add(ISecondsTick tick) => _entries.Add(new SecondsTickTime(tick));
+            _entries.Add(new SecondsTickTime(tick));
+            return true;
+        }
 
         public bool SetNull(ISecondsTick tick)
         {

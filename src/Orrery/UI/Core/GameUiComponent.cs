@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Engine.Animation;
+using Engine.Mathematics;
+using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.Modules;
 using Orrery.Sounds;

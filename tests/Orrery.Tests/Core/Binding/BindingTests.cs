@@ -1,4 +1,4 @@
-using Engine;
+using Engine.Scenes;
 using Orrery.Tests.Support;
 
 namespace Orrery.Tests.Core;

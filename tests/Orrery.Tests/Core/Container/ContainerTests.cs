@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Orrery.Dummies;
 using Orrery.Events.Core;
 using Orrery.Tests.Support;
@@ -210,12 +210,12 @@ public sealed class ContainerTests
                 break;
             default:
                 var part = (PartProbe?)null;
-                Scenes.Register("Booted", () =>
+                SceneLoader.Register("Booted", () =>
                 {
                     part = new SceneObject("part").AddComponent<PartProbe>();
                     new SceneObject("boot").AddComponent<Orrery.Core.GameScene>().Objects = [part];
                 });
-                Scenes.Load("Booted");
+                SceneLoader.Load("Booted");
                 Assert.True(framework.Host.RunUntil(() => part is not null && core.Contains(part), maxFrames: 10));
                 framework.Host.RunFrames(3);
                 probe = part!.Probe;

@@ -1,5 +1,5 @@
-using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Orrery.Core;
 using Orrery.Dummies;
 using Orrery.Processing;
@@ -35,7 +35,7 @@ public sealed class StartUpTests
     {
         var loads = expectedScene != "Main";
         using var framework = new FrameworkHost(new StartupConfig { StartScene = startScene });
-        Scenes.Register("Second", static () => _ = new SceneObject("content"));
+        SceneLoader.Register("Second", static () => _ = new SceneObject("content"));
         var announced = new List<string>();
         Game.GameApplication.OnSceneLoaded += announced.Add;
         framework.Host.Start();
@@ -51,7 +51,7 @@ public sealed class StartUpTests
         Assert.True(Game.GameState.Initialized);
         Assert.True(Game.GameState.Awakened);
         Assert.Equal(1f, Game.GameState.Progress);
-        Assert.Equal(expectedScene, Scenes.ActiveSceneName);
+        Assert.Equal(expectedScene, SceneLoader.ActiveSceneName);
         Assert.Equal([expectedScene], announced);
         Assert.Contains(progress, static p => p > 0f && p <= 0.5f);
         Assert.Equal(loads, progress.Exists(static p => p > 0.5f && p < 1f));
@@ -110,7 +110,7 @@ public sealed class StartUpTests
     {
         using var framework = new FrameworkHost(new StartupConfig { StartScene = "Booted" });
         GameScene? bootstrap = null;
-        Scenes.Register("Booted", () => bootstrap = new SceneObject("bootstrap").AddComponent<GameScene>());
+        SceneLoader.Register("Booted", () => bootstrap = new SceneObject("bootstrap").AddComponent<GameScene>());
         var announced = new List<string>();
         Game.GameApplication.OnSceneLoaded += announced.Add;
         framework.Host.Start();

@@ -1,4 +1,6 @@
-using Engine;
+using Engine.Assets;
+using Engine.Scenes;
+using Engine.Timing;
 using Orrery.Tests.Support;
 
 namespace Orrery.Tests.Core;
@@ -13,7 +15,7 @@ public sealed class GameSceneTests
     {
         public List<string> Seen = [];
 
-        public void OnAwake() => Seen.Add(Scenes.ActiveSceneName + (Game.GameState.Ready ? " ready" : " not ready"));
+        public void OnAwake() => Seen.Add(SceneLoader.ActiveSceneName + (Game.GameState.Ready ? " ready" : " not ready"));
     }
 
     private sealed class Settings : DataAsset
@@ -47,7 +49,7 @@ public sealed class GameSceneTests
         public static Level Register(string name)
         {
             var level = new Level();
-            Scenes.Register(name, () =>
+            SceneLoader.Register(name, () =>
             {
                 var holder = new SceneObject("Parts");
                 level.Parts = [holder.AddComponent<Part>(), holder.AddComponent<Part>(), holder.AddComponent<Part>()];
@@ -95,7 +97,7 @@ public sealed class GameSceneTests
         Assert.True(framework.Host.RunUntil(static () => Game.GameState.Awakened, maxFrames: 20));
         var options = GameServiceLocator.Options!;
 
-        Scenes.Load("Second");
+        SceneLoader.Load("Second");
 
         Assert.False(Game.GameState.Awakened);
         Assert.False(FrameworkHost.Core.Contains(first.Scene));
@@ -127,7 +129,7 @@ public sealed class GameSceneTests
         Assert.Equal(["Level ready"], awakened);
     }
 
-    private static void RegisterWatched(string name, List<string> awakened) => Scenes.Register(name, () =>
+    private static void RegisterWatched(string name, List<string> awakened) => SceneLoader.Register(name, () =>
     {
         var watcher = new SceneObject("Watcher").AddComponent<ReadyWatcher>();
         watcher.Seen = awakened;

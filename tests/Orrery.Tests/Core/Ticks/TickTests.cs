@@ -103,7 +103,7 @@ public sealed class TickTests
         using var framework = FrameworkHost.StartReady();
         var journal = new List<string>();
         GameServiceLocator.Ticks!.Add(new TickRecorder("r", journal));
-        Engine.Clock.FixedDeltaTime = 1f / 60f;
+        Engine.Timing.Clock.FixedDeltaTime = 1f / 60f;
 
         framework.Host.Step(1f / 60f);
 
@@ -123,7 +123,7 @@ public sealed class TickTests
         ticks.Add(new TickRecorder("older", journal));
         ticks.Add(new Faulty(failingPass));
         ticks.Add(new TickRecorder("newer", journal));
-        Engine.Clock.FixedDeltaTime = 0.25f;
+        Engine.Timing.Clock.FixedDeltaTime = 0.25f;
         framework.Host.RunFrames(3, 0.25f);
         journal.Clear();
         framework.Lines.Clear();
