@@ -1,7 +1,9 @@
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Sources;
 using Xunit.Abstractions;
@@ -116,7 +118,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
                     var point = Camera.Main!.WorldToScreen(balloon.Owner.Position + new Vector3(0f, Balloon.EffectRise * balloon.Owner.LocalScale.Y, 0f));
 
                     // The way home sits in the top-left corner, above the balloons.
-                    if (point.X > HomeCorner || point.Y < Engine.Screen.Height - HomeCorner)
+                    if (point.X > HomeCorner || point.Y < Screen.Height - HomeCorner)
                     {
                         Click(point);
                         pops += before && !balloon.Owner.ActiveSelf ? 1 : 0;
@@ -126,7 +128,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
                 Run((FramesPerSecond / 2) - 2);
             }
 
-            Key(Engine.Key.Escape);
+            PressKey(Key.Escape);
             Run(FramesPerSecond * 4);
             Assert.IsType<ScreenMain>(Sources.Game.UI!.ActiveScreen);
             return pops;
@@ -149,7 +151,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
             var step = visit * 5 % (ScreenSettings.SLIDER_SIZE + 1);
             Click(new Vector2(slider.X + (slider.Width * step / ScreenSettings.SLIDER_SIZE), slider.Center.Y));
             Run(FramesPerSecond / 2);
-            Key(Engine.Key.Escape);
+            PressKey(Key.Escape);
             Run(FramesPerSecond * 2);
             Assert.IsType<ScreenMain>(Sources.Game.UI!.ActiveScreen);
         }
@@ -158,7 +160,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
         public int CountObjects()
         {
             var count = 0;
-            foreach (var root in Scenes.ActiveScene!.Roots)
+            foreach (var root in SceneLoader.ActiveScene!.Roots)
             {
                 count += root.Name.StartsWith("pool_root_", StringComparison.Ordinal) ? 0 : Count(root);
             }
@@ -190,7 +192,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
             Run(1);
         }
 
-        private void Key(Key key)
+        private void PressKey(Key key)
         {
             host.Backend.PressKey(key);
             Run(1);

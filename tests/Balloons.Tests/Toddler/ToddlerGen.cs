@@ -1,5 +1,5 @@
 using CsCheck;
-using Engine;
+using Engine.Input;
 
 namespace Balloons.Tests.Toddler;
 

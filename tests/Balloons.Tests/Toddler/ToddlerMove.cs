@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine;
+using Engine.Input;
 
 namespace Balloons.Tests.Toddler;
 

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using System.Numerics;
-using Engine;
+using Engine.Headless;
+using Engine.Input;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Rendering;
+using Engine.Scenes;
 using Engine.UI;
 using Orrery.Common;
 using Orrery.UI;
@@ -152,7 +155,7 @@ internal sealed class ToddlerPlay : IDisposable
     public int CountObjects()
     {
         var count = 0;
-        foreach (var root in Scenes.ActiveScene!.Roots)
+        foreach (var root in SceneLoader.ActiveScene!.Roots)
         {
             if (!root.Name.StartsWith("pool_root_", StringComparison.Ordinal))
             {
