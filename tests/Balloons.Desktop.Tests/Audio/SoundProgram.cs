@@ -42,7 +42,28 @@ internal static class SoundProgram
         return Peak(recorder.Stop());
     }
 
-    public static int Peak(short[] recording)
+    /// <summary>How many sounds begin in <paramref name="recording"/>: a hundredth of a second that is heard after
+    /// at least <paramref name="quietSeconds"/> of near silence.</summary>
+    public static int Onsets(short[] recording, float quietSeconds = 0.05f)
+    {
+        const int Window = SampleRate / 100;
+        var quietWindows = (int)MathF.Ceiling(quietSeconds * 100f);
+        var (onsets, quiet) = (0, quietWindows);
+        for (var start = 0; start + Window <= recording.Length; start += Window)
+        {
+            var peak = Peak(recording.AsSpan(start, Window));
+            if (peak > Audible && quiet >= quietWindows)
+            {
+                onsets++;
+            }
+
+            quiet = peak < Audible / 4 ? quiet + 1 : 0;
+        }
+
+        return onsets;
+    }
+
+    public static int Peak(ReadOnlySpan<short> recording)
     {
         var peak = 0;
         foreach (var sample in recording)

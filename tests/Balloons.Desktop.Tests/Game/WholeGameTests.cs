@@ -70,17 +70,23 @@ public sealed class WholeGameTests(VirtualDisplay display)
         Assert.Contains(flying, blob => InWorld(before.Blobs(300)).Exists(earlier =>
             MathF.Abs(earlier.Centre.X - blob.Centre.X) < 20f && earlier.Centre.Y - blob.Centre.Y is > 10f and < 250f));
 
-        // Clicks on balloons pop them with "Pop!" (the music is muted, so what is heard is the pops).
+        // Clicks on balloons pop them with "Pop!" (the music is muted, so what is heard is the pops), each one heard.
         int popPeak;
+        int popsHeard;
+        var popsBefore = WindowSteps.CountLogged(program, "Effect pop");
         using (var pops = server.Record(SampleRate))
         {
             pops.WaitUntilRecording();
             PopSomeBalloons(shots);
             Thread.Sleep(300);
-            popPeak = SoundProgram.Peak(pops.Stop());
+            var recording = pops.Stop();
+            popPeak = SoundProgram.Peak(recording);
+            popsHeard = SoundProgram.Onsets(recording);
         }
 
+        var popsPlayed = WindowSteps.CountLogged(program, "Effect pop") - popsBefore;
         Assert.True(popPeak > Audible, $"no pop was heard: peak {popPeak}");
+        Assert.Equal(popsPlayed, popsHeard);
         var inPlay = shots.Take("game-popping");
         Assert.NotEmpty(InWorld(inPlay.Blobs(100)));
 
@@ -195,5 +201,5 @@ public sealed class WholeGameTests(VirtualDisplay display)
 
     /// <summary>Starts the program with the music muted in its stored options, so that the effects are heard alone.</summary>
     private DesktopProcess Start(PrivateSoundServer server) =>
-        SoundProgram.Start(server, display, ["--quit-after", "45", "--log-level", "debug", "--seed", "7"], """{"_musicMute":true}""");
+        SoundProgram.Start(server, display, ["--quit-after", "45", "--log-level", "verbose", "--seed", "7"], """{"_musicMute":true}""");
 }
