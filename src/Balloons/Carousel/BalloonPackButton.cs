@@ -43,13 +43,25 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
 
     private GroupOpacity? _canvas;
 
+    // The fade of the whole button, kept so that a jump, which stops every tween, can let it finish.
+    private TweenHandle _fade;
+    private float _fadeTarget = 1f;
+
     void IClickReceiver.OnClick(PointerEvent pointer) => OnClick(this);
 
+    /// <summary>Stands in the slot at once and stops the button's tweens. A fade of the whole button is finished
+    /// quickly instead of being stopped, or a button turned during the main screen's fade-in would stay half seen.</summary>
     public void SetPosition(CyclicalScrollData data, bool centered)
     {
         Place(Owner, data.position);
         Owner.LocalScale = new Vector3(data.scale, 1f);
+        var fading = _fade.IsActive;
         Tweens.KillAll(Owner);
+        if (fading)
+        {
+            _fade = Tweens.Fade(WholeButton(), _fadeTarget, SlideTime);
+        }
+
         SetTitle(centered);
     }
 
@@ -129,10 +141,15 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
     {
         var canvas = WholeButton();
         canvas.Alpha = 0f;
-        return Tweens.Fade(canvas, 1f, time);
+        _fadeTarget = 1f;
+        return _fade = Tweens.Fade(canvas, 1f, time);
     }
 
-    public TweenHandle FadeOut(float time) => Tweens.Fade(WholeButton(), 0f, time);
+    public TweenHandle FadeOut(float time)
+    {
+        _fadeTarget = 0f;
+        return _fade = Tweens.Fade(WholeButton(), 0f, time);
+    }
 
     protected override void OnCreated() => WholeButton();
 

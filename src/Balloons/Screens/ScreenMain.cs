@@ -33,8 +33,9 @@ public class ScreenMain : ScreenBase, IAwake
     private readonly Action _showSettings = static () => Game.UI?.Show<ScreenSettings>();
     private readonly Action _openPrivacyPolicy = PrivacyPolicy.Open;
 
-    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game and
-    // no window opens for the game screen to come up under.
+    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game,
+    // a swipe cannot turn the chosen pack away (the carousel ignores drags meanwhile) and no window opens for the game
+    // screen to come up under.
     private bool _leaving;
 
     public ScreenMain()
@@ -82,6 +83,7 @@ public class ScreenMain : ScreenBase, IAwake
         }
 
         _leaving = true;
+        _scroll.Enabled = false;
         if (session is not null)
         {
             session.BalloonPacks.Clear();
@@ -131,6 +133,7 @@ public class ScreenMain : ScreenBase, IAwake
             return;
         }
 
+        _scroll.Enabled = true;
         foreach (var button in _scroll.Items)
         {
             button.ResetControlls();

@@ -5,6 +5,10 @@ using System.Text.Json;
 using Balloons.Desktop.Tests.Audio;
 using Balloons.Desktop.Tests.Window;
 using Engine.Analytics;
+using Engine.Rendering;
+using Engine.UI;
+using Sources;
+using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Game;
 
@@ -15,7 +19,7 @@ namespace Balloons.Desktop.Tests.Game;
 /// </summary>
 [SupportedOSPlatform("linux")]
 [Collection(WindowCollection.Name)]
-public sealed class WholeGameTests(VirtualDisplay display)
+public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private const int SampleRate = SoundProgram.SampleRate;
     private const int Audible = SoundProgram.Audible;
@@ -25,6 +29,33 @@ public sealed class WholeGameTests(VirtualDisplay display)
     private static readonly Vector2 Centre = WindowSteps.Centre;
 
     private static readonly Vector2 RightPack = WindowSteps.RightPack;
+
+    [WindowFact]
+    public void The_loading_bar_has_begun_to_fill_in_the_first_frame_and_the_main_screen_follows()
+    {
+        using var program = DesktopProcess.Start(["--quit-after", "3"], dataDirectory => new Dictionary<string, string>
+        {
+            ["DISPLAY"] = display.Name,
+            [ScreenshotRequest.PathVariable] = Path.Combine(dataDirectory, "loading.png"),
+            [ScreenshotRequest.DelayVariable] = "0.01",
+        });
+
+        WindowSteps.WaitUntilLogged(program, "Orrery is Ready");
+        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+        var shot = Texture.LoadPng(Path.Combine(program.DataDirectory, "loading.png"))
+            ?? throw new InvalidOperationException("No readable screenshot of the loading scene");
+        var left = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), LoadingScene.BarPosition - new Vector2(LoadingScene.BarSize.X / 2f, 0f));
+        var length = LoadingScene.BarSize.X * Canvas.ScaleFactorFor(VirtualDisplay.Width, VirtualDisplay.Height, 0.5f);
+        var row = shot.Height - 1 - (int)left.Y;
+        var filled = 0;
+        for (var x = (int)left.X; x < (int)(left.X + length); x++)
+        {
+            // The fill is a strong blue; the empty track is almost white.
+            filled += shot.GetPixel(x, row) is { B: > 0.8f, R: < 0.3f } ? 1 : 0;
+        }
+
+        Assert.InRange(filled / length, 0.03f, 0.97f);
+    }
 
     [WindowSoundFact]
     public void A_child_turns_the_carousel_picks_a_pack_pops_balloons_and_leaves_with_the_back_key()
@@ -56,6 +87,7 @@ public sealed class WholeGameTests(VirtualDisplay display)
         var clock = Stopwatch.StartNew();
         WindowSteps.Press(display, Centre);
         WindowSteps.WaitUntil(() => LevelEvents(program).Count > 0, "a level starts", program);
+        output.WriteLine($"The level started {clock.Elapsed.TotalSeconds:F2} s after the press was sent");
         Assert.InRange(clock.Elapsed.TotalSeconds, 0.8, 2.5);
         Assert.Equal(["level_start " + TurnedToPack], LevelEvents(program));
 
@@ -85,7 +117,9 @@ public sealed class WholeGameTests(VirtualDisplay display)
         }
 
         var popsPlayed = WindowSteps.CountLogged(program, "Effect pop") - popsBefore;
+        output.WriteLine($"Peak while popping: {popPeak}; {popsPlayed} pops played, {popsHeard} heard");
         Assert.True(popPeak > Audible, $"no pop was heard: peak {popPeak}");
+        Assert.Contains(") on Balloon", program.ReadLog(), StringComparison.Ordinal);
         Assert.Equal(popsPlayed, popsHeard);
         var inPlay = shots.Take("game-popping");
         Assert.NotEmpty(InWorld(inPlay.Blobs(100)));
@@ -101,6 +135,7 @@ public sealed class WholeGameTests(VirtualDisplay display)
             clearPeak = SoundProgram.Peak(clear.Stop());
         }
 
+        output.WriteLine($"Peak after the back key: {clearPeak}");
         Assert.True(clearPeak > Audible, $"\"GameClear\" was not heard: peak {clearPeak}");
         Assert.Equal(["level_start " + TurnedToPack, "level_quit " + TurnedToPack], LevelEvents(program));
         Thread.Sleep(2000);

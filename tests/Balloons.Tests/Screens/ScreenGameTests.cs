@@ -65,6 +65,24 @@ public sealed class ScreenGameTests
         Assert.Equal(0f, layout.SizeDelta.Y);
     }
 
+    [Fact]
+    public void With_the_placeholder_ads_module_a_game_plays_and_ends_in_place()
+    {
+        using var scene = new ScreensScene(TestPacks.Create(), recordingAds: false);
+        Game.PackName = "Hearts";
+        Game.Mode = new RecordingMode([]);
+
+        Game.UI!.Show<ScreenGame>();
+        scene.Run(1f);
+        Assert.IsType<Orrery.Dummies.DummyGameModuleAds>(Game.Ads);
+        Assert.Equal(0f, scene.GameScreen.GetComponent<Engine.UI.RectLayout>()!.AnchoredPosition.Y);
+        scene.PressBack();
+        scene.Run(1f);
+
+        Assert.Null(Game.Mode);
+        Assert.Equal(["level_start Hearts", "level_quit Hearts"], scene.LevelEvents());
+    }
+
     private sealed class RecordingMode(List<string> journal) : GameMode
     {
         public override void Start() => journal.Add("start");

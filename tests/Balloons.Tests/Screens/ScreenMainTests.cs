@@ -37,6 +37,20 @@ public sealed class ScreenMainTests
         Assert.Empty(scene.LevelEvents());
     }
 
+    [Theory]
+    [InlineData(-300f, "Shapes")]
+    [InlineData(300f, "Numbers")]
+    public void A_swipe_turns_the_carousel_one_step_against_its_direction(float distance, string centred)
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+
+        Swipe(scene, distance);
+        scene.Run(1f);
+
+        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Null(Game.Mode);
+    }
+
     [Fact]
     public void A_tap_on_the_centred_pack_stores_its_packs_and_starts_its_game_a_second_later()
     {
@@ -60,7 +74,7 @@ public sealed class ScreenMainTests
     }
 
     [Fact]
-    public void A_second_tap_while_the_packs_fly_away_starts_no_second_game()
+    public void A_second_tap_or_a_swipe_while_the_packs_fly_away_starts_no_second_game_and_turns_nothing()
     {
         using var scene = new ScreensScene(TestPacks.Create());
 
@@ -68,6 +82,7 @@ public sealed class ScreenMainTests
         scene.Run(0.2f);
         scene.Click(Centre);
         scene.Click(SlotPoint(scene, 3));
+        Swipe(scene, -300f);
         scene.Run(2f);
 
         Assert.Equal(["level_start Simple"], scene.LevelEvents());
@@ -94,6 +109,69 @@ public sealed class ScreenMainTests
         scene.Click(Centre);
         scene.Run(2f);
         Assert.Same(scene.GameScreen, Game.UI.ActiveScreen);
+    }
+
+    [Fact]
+    public void A_turn_while_the_packs_fade_in_leaves_every_pack_fully_shown()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+        scene.PressBack();
+        // The game screen's hide and the main screen's show take a quarter of a second each; the fade-in goes on.
+        scene.Run(0.6f);
+
+        scene.Click(SlotPoint(scene, 3));
+        scene.Run(2f);
+
+        Assert.Equal("Shapes", scene.Carousel.CenteredItem.Owner.Name);
+        Assert.All(scene.Carousel.Items, button => Assert.Equal(1f, button.GetComponent<GroupOpacity>()!.Alpha));
+    }
+
+    [Fact]
+    public void The_main_screen_allocates_nothing_per_frame_while_its_balloons_bob_and_it_turns()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        // One turn each way first, so that the pool of tweens has grown to what a turn needs.
+        scene.Carousel.Move(left: true);
+        scene.Run(1f);
+        scene.Carousel.Move(left: false);
+        scene.Run(1f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Carousel.Move(left: true);
+        scene.Run(1f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void The_house_in_the_corner_of_the_game_leads_back_to_the_main_screen()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Click(Centre);
+        scene.Run(3f);
+
+        scene.Click(scene.GameScreen.Owner.FindChild("Home")!);
+        scene.Run(2f);
+
+        Assert.Same(scene.Main, Game.UI!.ActiveScreen);
+        Assert.Equal(["level_start Simple", "level_quit Simple"], scene.LevelEvents());
+    }
+
+    /// <summary>A horizontal swipe through the centre, one frame per step of 50 pixels.</summary>
+    private static void Swipe(ScreensScene scene, float distance)
+    {
+        scene.Host.Backend.PointerDown(Centre);
+        scene.Host.Step();
+        for (var x = 50f; x <= MathF.Abs(distance); x += 50f)
+        {
+            scene.Host.Backend.PointerMove(Centre + new Vector2(MathF.Sign(distance) * x, 0f));
+            scene.Host.Step();
+        }
+
+        scene.Host.Backend.PointerUp(Centre + new Vector2(distance, 0f));
+        scene.Host.Step();
     }
 
     /// <summary>The screen point of the middle of slot <paramref name="slot"/>, where its button stands.</summary>

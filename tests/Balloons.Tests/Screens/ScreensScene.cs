@@ -19,7 +19,7 @@ namespace Balloons.Tests.Screens;
 
 /// <summary>
 /// A started framework whose scene holds a camera and the UI module with the game's two screens, built from
-/// <see cref="Data"/>, and a recording ads module. Level events go to analytics.jsonl in a fresh data folder.
+/// <see cref="Data"/>, and a recording ads module unless the framework's placeholder is to answer. Level events go to analytics.jsonl in a fresh data folder.
 /// </summary>
 internal sealed class ScreensScene : IDisposable
 {
@@ -27,9 +27,12 @@ internal sealed class ScreensScene : IDisposable
 
     private readonly string _dataDirectory = Directory.CreateTempSubdirectory("balloons-screens-").FullName;
 
-    public ScreensScene(DataGame data)
+    private readonly bool _recordingAds;
+
+    public ScreensScene(DataGame data, bool recordingAds = true)
     {
         Data = data;
+        _recordingAds = recordingAds;
         Log.EchoToConsole = false;
         Host = new HeadlessHost();
         Orrery.Game.ResetForTests();
@@ -117,7 +120,11 @@ internal sealed class ScreensScene : IDisposable
         Orrery.Game.Core.Add(Data);
         Orrery.Game.Core.Add(new DataScreen());
         Orrery.Game.Core.Add(new Sources.DataSession());
-        Orrery.Game.Core.Add(Ads);
+        if (_recordingAds)
+        {
+            Orrery.Game.Core.Add(Ads);
+        }
+
         var root = new SceneObject("UI");
         root.AddComponent<Canvas>();
         var ui = root.AddComponent<GameModuleUI>();

@@ -9,6 +9,15 @@ internal static class TextWrapper
     public static void Wrap(IRenderer renderer, Font font, string text, float size, float maxWidth, bool wrap, List<string> lines)
     {
         lines.Clear();
+        // One line that needs no breaking is the common case, and a label whose size is animated lays out every
+        // frame: it must not allocate.
+        if (text.IndexOf('\n', StringComparison.Ordinal) < 0 && text.IndexOf('\r', StringComparison.Ordinal) < 0 &&
+            (!wrap || renderer.MeasureText(font, text, size).X <= maxWidth))
+        {
+            lines.Add(text);
+            return;
+        }
+
         foreach (var paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
             if (!wrap)
