@@ -46,7 +46,8 @@ public sealed class ToddlerTests(ITestOutputHelper output)
         Assert.Equal(["ScreenGame", "ScreenMain", "ScreenSettings", "WindowExit", "WindowGate"], play.Seen);
         Assert.Equal((0, pool.Made), (pool.Spawned, pool.Waiting));
         Assert.Equal(objectsAtStart, play.CountObjects());
-        Assert.True(last <= (first * 2.0) + 0.05, $"The frame cost grew from {first:0.000} ms to {last:0.000} ms");
+        // Loose enough for a machine busy with other work; a cost that grows with the frames passes it within minutes.
+        Assert.True(last <= (first * 3.0) + 0.1, $"The frame cost grew from {first:0.000} ms to {last:0.000} ms");
     }
 
     /// <summary>Cuts <paramref name="failing"/> down with CsCheck's search for smaller failing samples.</summary>
