@@ -46,7 +46,7 @@ public sealed class ToddlerTests(ITestOutputHelper output)
         Assert.Equal(["ScreenGame", "ScreenMain", "ScreenSettings", "WindowExit", "WindowGate"], play.Seen);
         Assert.Equal((0, pool.Made), (pool.Spawned, pool.Waiting));
         Assert.Equal(objectsAtStart, play.CountObjects());
-        // Loose enough for a machine busy with other work; a cost that grows with the frames passes it within minutes.
+        // Loose enough for a machine busy with other work; a cost that grows with the frames goes past it long before the last.
         Assert.True(last <= (first * 3.0) + 0.1, $"The frame cost grew from {first:0.000} ms to {last:0.000} ms");
     }
 
