@@ -74,17 +74,7 @@ internal sealed class BareScene : IDisposable
             return native;
         }
 
-        var bytes = new byte[texture.Width * texture.Height * 4];
-        var pixels = texture.Pixels;
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            bytes[i * 4] = (byte)(pixels[i].R * 255f);
-            bytes[(i * 4) + 1] = (byte)(pixels[i].G * 255f);
-            bytes[(i * 4) + 2] = (byte)(pixels[i].B * 255f);
-            bytes[(i * 4) + 3] = (byte)(pixels[i].A * 255f);
-        }
-
-        fixed (byte* data = bytes)
+        fixed (byte* data = texture.Rgba)
         {
             var image = new Image { Data = data, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             native = LoadTextureFromImage(image);

@@ -138,6 +138,11 @@ public static class DesktopRunner
         var clock = Stopwatch.StartNew();
         var lastFrameStart = TimeSpan.Zero;
         var frames = 0;
+        if (backend is RaylibBackend window)
+        {
+            window.DisplayLost = () => EndWithoutDisplay(loop, frames);
+        }
+
         var seconds = 0.0;
         var countFrames = options.LogLevel >= LogLevelOption.Debug;
         var counted = (Frames: 0, Seconds: 0.0);
@@ -163,6 +168,14 @@ public static class DesktopRunner
                 Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames - counted.Frames} in {seconds - counted.Seconds:0.00} s"));
                 counted = (frames, seconds);
             }
+
+            if (loop.IsRunning && backend.IsMinimised && backend is RaylibBackend minimised)
+            {
+                // The game stands paused meanwhile: its clock resumes from the restoring, not from before the wait.
+                seconds += minimised.WaitWhileMinimised(() => signals.Received is not null);
+                lastFrameStart = clock.Elapsed;
+            }
+
             if (screenshot is not null && seconds >= screenshot.AtSeconds)
             {
                 backend.SaveScreenshot(screenshot.Path);
@@ -181,5 +194,15 @@ public static class DesktopRunner
         }
 
         return frames;
+    }
+
+    /// <summary>Ends the process as the game's own quit does, saving everything, when the window's display is gone
+    /// (as at logout): control cannot go back to the frame that found it gone.</summary>
+    private static void EndWithoutDisplay(GameLoop loop, int frames)
+    {
+        loop.Quit();
+        Log.Info($"{WindowTitle} ended after {frames} frames");
+        Log.CloseFile();
+        Environment.Exit(ExitSuccess);
     }
 }

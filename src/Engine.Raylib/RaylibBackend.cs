@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Hosting;
@@ -25,11 +26,16 @@ public sealed class RaylibBackend : IBackend
 
     private const int TargetFramesPerSecond = 60;
 
+    /// <summary>How often a minimised window looks for its restoring: quick enough to feel at once, rare enough to
+    /// cost nothing, and often enough for the sound device to restart a looping voice without a gap anyone hears.</summary>
+    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(50);
+
     private readonly RaylibRenderer _renderer = new();
     private readonly TouchTracker _touches = new();
     private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
     private string? _pendingScreenshot;
     private bool _isOpen = true;
+    private bool _displayLost;
 
     private RaylibBackend(IAudioDevice audio)
     {
@@ -49,6 +55,14 @@ public sealed class RaylibBackend : IBackend
 
     public IRenderer Renderer => _renderer;
 
+    /// <summary>
+    /// Called in place of the rest of the frame when the connection to the display breaks (on Linux and the BSDs,
+    /// whose windows are X11's). It must end the process, with <see cref="Environment.Exit"/>: the window can no
+    /// longer be drawn or closed, and control never returns to the frame. <see cref="Shutdown"/> leaves the lost
+    /// window alone from then on. Unset, or when it returns, the process ends with code 1.
+    /// </summary>
+    public Action? DisplayLost { get; set; }
+
     /// <summary>The platform's sound device, or a silent one where none could be opened.</summary>
     public IAudioDevice Audio { get; }
 
@@ -59,16 +73,19 @@ public sealed class RaylibBackend : IBackend
         ArgumentNullException.ThrowIfNull(title);
 
         // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (UsesX11 && X11DisplayProbe.FindProblem(display) is { } problem)
         {
             Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
         }
 
         SetTraceLogLevel(TraceLogLevel.Warning);
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
+        // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
+        // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
         InitWindow(width, height, title);
+        X11DisplayProbe.Release();
         if (!IsWindowReady())
         {
             Log.Error("The window cannot be opened");
@@ -82,7 +99,22 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        return new RaylibBackend(RaylibAudioDevice.TryOpen());
+        var backend = new RaylibBackend(RaylibAudioDevice.TryOpen());
+        if (UsesX11)
+        {
+            X11ConnectionWatch.Install(() => backend.LoseDisplay(display));
+        }
+
+        return backend;
+    }
+
+    private static bool UsesX11 => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
+
+    private void LoseDisplay(string? display)
+    {
+        _displayLost = true;
+        Log.Error($"The connection to the display '{display}' was lost (its X server ended); the game saves and quits");
+        DisplayLost?.Invoke();
     }
 
     /// <summary>
@@ -90,6 +122,25 @@ public sealed class RaylibBackend : IBackend
     /// display mode, so switching is quick and other windows keep their places.
     /// </summary>
     private static void ToggleFullscreen() => ToggleBorderlessWindowed();
+
+    /// <summary>
+    /// Nothing of a minimised window can be seen, so instead of drawing frames this sleeps in short steps, taking in
+    /// the window system's events and keeping the sound going, until the window is restored or asked to close, or
+    /// <paramref name="stop"/> says so. Returns the seconds it waited.
+    /// </summary>
+    public double WaitWhileMinimised(Func<bool> stop)
+    {
+        ArgumentNullException.ThrowIfNull(stop);
+        var clock = Stopwatch.StartNew();
+        while (IsWindowMinimized() && !WindowShouldClose() && !stop())
+        {
+            Thread.Sleep(MinimisedPoll);
+            PollInputEvents();
+            Audio.Update();
+        }
+
+        return clock.Elapsed.TotalSeconds;
+    }
 
     public void PollInput(InputState input)
     {
@@ -169,6 +220,12 @@ public sealed class RaylibBackend : IBackend
         }
 
         Audio.Dispose();
+        if (_displayLost)
+        {
+            // Its textures and window went with the X server; asking Raylib to free them would call into the dead connection.
+            return;
+        }
+
         _renderer.Release();
         CloseWindow();
     }

@@ -38,6 +38,16 @@ internal sealed class DesktopProcess : IDisposable
 
     public TimeSpan Elapsed => _clock.Elapsed;
 
+    /// <summary>The processor time the program has used so far, all its threads together.</summary>
+    public TimeSpan ProcessorTime
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.TotalProcessorTime;
+        }
+    }
+
     /// <summary>Starts the program with <paramref name="arguments"/>, adding --data-dir unless <paramref name="withDataDirectory"/>
     /// is false; <paramref name="environment"/> gives extra variables for the data folder made for the run.
     /// <paramref name="sharedDataDirectory"/> is another run's data folder to use instead of a fresh one, and

@@ -24,7 +24,6 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Dictionary<string, LoadedFont> _fontFiles = new(StringComparer.Ordinal);
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
-    private byte[] _pixelBuffer = [];
     private bool _clearPending;
     private LoadedFont? _builtIn;
     private int[]? _codepoints;
@@ -212,10 +211,9 @@ public sealed class RaylibRenderer : IRenderer
         return created;
     }
 
-    private unsafe Texture2D CreateOnCard(Texture texture)
+    private static unsafe Texture2D CreateOnCard(Texture texture)
     {
-        FillPixelBuffer(texture);
-        fixed (byte* pixels = _pixelBuffer)
+        fixed (byte* pixels = texture.Rgba)
         {
             var image = new Image
             {
@@ -234,30 +232,11 @@ public sealed class RaylibRenderer : IRenderer
         }
     }
 
-    private unsafe void SendPixels(Texture texture, Texture2D native)
+    private static unsafe void SendPixels(Texture texture, Texture2D native)
     {
-        FillPixelBuffer(texture);
-        fixed (byte* pixels = _pixelBuffer)
+        fixed (byte* pixels = texture.Rgba)
         {
             UpdateTexture(native, pixels);
-        }
-    }
-
-    private void FillPixelBuffer(Texture texture)
-    {
-        var pixels = texture.Pixels;
-        if (_pixelBuffer.Length < pixels.Length * 4)
-        {
-            _pixelBuffer = new byte[pixels.Length * 4];
-        }
-
-        for (var i = 0; i < pixels.Length; i++)
-        {
-            var offset = i * 4;
-            _pixelBuffer[offset] = ToByte(pixels[i].R);
-            _pixelBuffer[offset + 1] = ToByte(pixels[i].G);
-            _pixelBuffer[offset + 2] = ToByte(pixels[i].B);
-            _pixelBuffer[offset + 3] = ToByte(pixels[i].A);
         }
     }
 
@@ -282,8 +261,26 @@ public sealed class RaylibRenderer : IRenderer
             return loaded;
         }
 
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The font '{path}' cannot be read ({exception.Message}); using another");
+            return null;
+        }
+
+        if (FontFileCheck.FindProblem(bytes) is { } problem)
+        {
+            Log.Warning($"The font '{path}' is damaged ({problem}); using another");
+            return null;
+        }
+
+        // Loaded from the bytes checked, so the file cannot change between the check and the reading.
         _codepoints ??= GlyphRanges.Codepoints();
-        var native = File.Exists(path) ? LoadFontEx(path, FontBaseSize, _codepoints, _codepoints.Length) : default;
+        var native = LoadFontFromMemory(Path.GetExtension(path), bytes, FontBaseSize, _codepoints, _codepoints.Length);
         if (!IsFontValid(native) || native.GlyphCount == 0)
         {
             Log.Warning($"The font '{path}' cannot be loaded; using another");

@@ -45,6 +45,14 @@ public sealed class AudioClip : ISharedAsset
     /// array do not reach the device.</summary>
     public static AudioClip FromSamples(string name, float[] samples, int channels, int sampleRate)
     {
+        ArgumentNullException.ThrowIfNull(samples);
+        return Adopt(name, (float[])samples.Clone(), channels, sampleRate);
+    }
+
+    /// <summary>A clip over <paramref name="samples"/> itself, not a copy: for samples made once and never changed
+    /// afterwards, which several clips may then share without holding them twice.</summary>
+    public static AudioClip Adopt(string name, float[] samples, int channels, int sampleRate)
+    {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
@@ -56,7 +64,7 @@ public sealed class AudioClip : ISharedAsset
         }
 
         var length = (float)((double)(samples.Length / channels) / sampleRate);
-        return new AudioClip(name, (float[])samples.Clone(), channels, sampleRate, length, filePath: null);
+        return new AudioClip(name, samples, channels, sampleRate, length, filePath: null);
     }
 
     /// <summary>Decodes a PCM (8, 16 or 24 bit) or 32-bit float WAV file; null (and logged) when it cannot.</summary>

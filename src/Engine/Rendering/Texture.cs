@@ -6,11 +6,14 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// An image in memory, drawn by the backend. Change pixels with <see cref="SetPixel"/>, then <see cref="Upload"/>
-/// so that the backend takes the new pixels before it next draws the texture.
+/// so that the backend takes the new pixels before it next draws the texture. Pixels are kept as the graphics card
+/// keeps them, 8 bits a channel: a quarter of the memory of float colours, and nothing to convert for the card.
 /// </summary>
 public sealed class Texture : ISharedAsset
 {
-    private readonly Color[] _pixels;
+    private const int BytesPerPixel = 4;
+
+    private readonly byte[] _rgba;
 
     public Texture(int width, int height, string name = "")
     {
@@ -19,7 +22,7 @@ public sealed class Texture : ISharedAsset
         Width = width;
         Height = height;
         Name = name;
-        _pixels = new Color[width * height];
+        _rgba = new byte[width * height * BytesPerPixel];
     }
 
     public string Name { get; }
@@ -34,13 +37,26 @@ public sealed class Texture : ISharedAsset
     /// <summary>The backend's own resource for this texture, kept here so that it is found without a lookup.</summary>
     public object? BackendHandle { get; set; }
 
-    /// <summary>Pixels row by row from the top row down, as image files store them.</summary>
-    public ReadOnlySpan<Color> Pixels => _pixels;
+    /// <summary>Red, green, blue and alpha bytes (not premultiplied) of each pixel, row by row from the top row down,
+    /// as image files store them.</summary>
+    public ReadOnlySpan<byte> Rgba => _rgba;
 
-    /// <summary>Sets a pixel; (0, 0) is the top-left corner.</summary>
-    public void SetPixel(int x, int y, Color color) => _pixels[(y * Width) + x] = color;
+    /// <summary>Sets a pixel, each channel clamped to 0 to 1 and rounded to the nearest of 256 steps; (0, 0) is the
+    /// top-left corner.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        var offset = Offset(x, y);
+        _rgba[offset] = ToByte(color.R);
+        _rgba[offset + 1] = ToByte(color.G);
+        _rgba[offset + 2] = ToByte(color.B);
+        _rgba[offset + 3] = ToByte(color.A);
+    }
 
-    public Color GetPixel(int x, int y) => _pixels[(y * Width) + x];
+    public Color GetPixel(int x, int y)
+    {
+        var offset = Offset(x, y);
+        return new Color(_rgba[offset] / 255f, _rgba[offset + 1] / 255f, _rgba[offset + 2] / 255f, _rgba[offset + 3] / 255f);
+    }
 
     /// <summary>Publishes the pixels set since the last upload.</summary>
     public void Upload() => Version++;
@@ -68,4 +84,14 @@ public sealed class Texture : ISharedAsset
 
         return texture;
     }
+
+    private int Offset(int x, int y)
+    {
+        // The array would take a row's overflow into the next row without complaint.
+        ArgumentOutOfRangeException.ThrowIfNegative(x);
+        ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(x, Width);
+        return ((y * Width) + x) * BytesPerPixel;
+    }
+
+    private static byte ToByte(float channel) => (byte)((Math.Clamp(channel, 0f, 1f) * 255f) + 0.5f);
 }

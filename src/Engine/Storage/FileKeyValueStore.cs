@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -17,6 +18,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
     public const string FileName = "store.json";
 
     private const int MaxBadFileSuffix = 100;
+    private const string TemporarySuffix = ".tmp";
 
     /// <summary>Far above any real store; a larger file is not one, and reading it all could exhaust memory.</summary>
     private const int MaxFileBytes = 64 * 1024 * 1024;
@@ -44,6 +46,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         _directory = dataDirectory;
         _path = Path.Combine(dataDirectory, FileName);
         Load(timeProvider ?? TimeProvider.System);
+        DeleteTemporaryFilesOfEndedProcesses();
     }
 
     public string GetString(string key, string defaultValue)
@@ -92,7 +95,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
 
         // Named for this process, so that two processes on one folder never write or delete each other's.
-        var temporaryPath = _path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+        var temporaryPath = _path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TemporarySuffix;
         try
         {
             Directory.CreateDirectory(_directory);
@@ -260,6 +263,44 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         Log.Error($"The store '{_path}' could not be read ({problem}) and there are too many bad copies to move it aside; it is not saved over");
         _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
+    }
+
+    /// <summary>A process killed while it saved leaves its temporary file behind; those of processes that have ended
+    /// are deleted, so that they do not gather. A running process's file is its own.</summary>
+    private void DeleteTemporaryFilesOfEndedProcesses()
+    {
+        string[] files;
+        try
+        {
+            files = Directory.GetFiles(_directory, FileName + ".*" + TemporarySuffix);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return;
+        }
+
+        foreach (var file in files)
+        {
+            var name = Path.GetFileName(file);
+            var id = name[(FileName.Length + 1)..^TemporarySuffix.Length];
+            if (int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var processId) && !IsRunning(processId))
+            {
+                DeleteQuietly(file);
+            }
+        }
+    }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void DeleteQuietly(string path)

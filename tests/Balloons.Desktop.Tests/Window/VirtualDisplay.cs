@@ -64,6 +64,29 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Runs xdotool on this display; null when it fails, as a search that finds nothing does.</summary>
     public string? TryDrive(params string[] arguments)
     {
+        using var driver = StartDriver(arguments);
+        var output = driver.StandardOutput.ReadToEndAsync();
+        _ = driver.StandardError.ReadToEndAsync();
+        if (!driver.WaitForExit(StartTimeout))
+        {
+            driver.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', arguments)} did not finish");
+        }
+
+        return driver.ExitCode == 0 ? output.Result : null;
+    }
+
+    /// <summary>Starts xdotool on this display with a chain of commands and leaves it running; the caller stops it.</summary>
+    public Process DriveInBackground(IEnumerable<string> arguments)
+    {
+        var driver = StartDriver(arguments);
+        _ = driver.StandardOutput.ReadToEndAsync();
+        _ = driver.StandardError.ReadToEndAsync();
+        return driver;
+    }
+
+    private Process StartDriver(IEnumerable<string> arguments)
+    {
         var start = new ProcessStartInfo(WindowTools.Driver)
         {
             RedirectStandardOutput = true,
@@ -76,26 +99,22 @@ public sealed class VirtualDisplay : IDisposable
             start.ArgumentList.Add(argument);
         }
 
-        using var driver = Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
-        var output = driver.StandardOutput.ReadToEndAsync();
-        _ = driver.StandardError.ReadToEndAsync();
-        if (!driver.WaitForExit(StartTimeout))
-        {
-            driver.Kill();
-            Assert.Fail($"xdotool {string.Join(' ', arguments)} did not finish");
-        }
-
-        return driver.ExitCode == 0 ? output.Result : null;
+        return Process.Start(start) ?? throw new InvalidOperationException("xdotool did not start");
     }
 
-    public void Dispose()
+    /// <summary>Kills the server outright, as a crash does; its clients lose their connection.</summary>
+    public void Kill()
     {
         if (_server is { HasExited: false })
         {
             _server.Kill();
             _server.WaitForExit();
         }
+    }
 
+    public void Dispose()
+    {
+        Kill();
         _server?.Dispose();
     }
 }

@@ -108,6 +108,19 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.All(others, other => Assert.Equal("theirs", File.ReadAllText(_directory.File(other))));
     }
 
+    [Fact]
+    public void A_temporary_file_left_by_a_process_that_has_ended_is_deleted()
+    {
+        using var ended = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("dotnet", "--version") { RedirectStandardOutput = true })!;
+        ended.WaitForExit();
+        var left = _directory.File($"store.json.{ended.Id}.tmp");
+        File.WriteAllText(left, "half a save");
+
+        Open();
+
+        Assert.False(File.Exists(left));
+    }
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     private static byte[] Bytes(string before, byte[] middle, string after) => [.. Utf8(before), .. middle, .. Utf8(after)];

@@ -78,8 +78,9 @@ public static class GameSounds
         };
     }
 
+    // The kept samples are never changed, so every set of clips shares them instead of holding a copy of its own.
     private static AudioClip Clip(string name, float[] samples) =>
-        AudioClip.FromSamples(name, samples, channels: 1, SoundSynth.SampleRate);
+        AudioClip.Adopt(name, samples, channels: 1, SoundSynth.SampleRate);
 
     private sealed record Buffers(
         float[][] Pops, float[] GameClear, float[] Click, float[] Open, float[] Wrong, float[] Right,
