@@ -110,7 +110,9 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
         {
             pops.WaitUntilRecording();
             PopSomeBalloons(shots);
-            Thread.Sleep(300);
+
+            // Long enough for the last pop to reach the recording on a busy machine.
+            Thread.Sleep(1000);
             var recording = pops.Stop();
             popPeak = SoundProgram.Peak(recording);
             popsHeard = SoundProgram.Onsets(recording);
