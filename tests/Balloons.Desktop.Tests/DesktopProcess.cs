@@ -103,6 +103,17 @@ internal sealed class DesktopProcess : IDisposable
         return running;
     }
 
+    /// <summary>Stores <paramref name="options"/> (fields of the options record, as JSON) in a run's data folder
+    /// before the program starts, with the ads consent answered as granted, so that the consent window, which opens
+    /// on a first start, stays closed.</summary>
+    public static void StoreOptions(string dataDirectory, string options = "{}")
+    {
+        var fields = options.Trim().TrimStart('{').TrimEnd('}').Trim();
+        var answered = "{\"_privacyDataConsent\":2" + (fields.Length > 0 ? "," + fields : "") + "}";
+        var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = answered };
+        File.WriteAllText(Path.Combine(dataDirectory, "store.json"), System.Text.Json.JsonSerializer.Serialize(store));
+    }
+
     /// <summary>Waits for the program to end by itself and returns its exit code; fails the test if it does not.</summary>
     public int WaitForExit(TimeSpan timeout)
     {

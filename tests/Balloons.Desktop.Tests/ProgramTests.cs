@@ -56,9 +56,7 @@ public sealed class ProgramTests
     /// <summary>A store in which an earlier run has granted personalised ads, so that the ads start at once.</summary>
     private static Dictionary<string, string> GrantedConsent(string dataDirectory)
     {
-        File.WriteAllText(
-            Path.Combine(dataDirectory, "store.json"),
-            """{"Orrery.DataOptions":"{\"_privacyDataConsent\":2}"}""");
+        DesktopProcess.StoreOptions(dataDirectory);
         return [];
     }
 

@@ -30,7 +30,7 @@ public sealed class GameStartupTests
     }
 
     [Fact]
-    public void The_game_registers_its_ads_configuration_so_that_the_ads_module_replaces_the_dummy()
+    public void The_game_registers_its_ads_configuration_with_admob_for_children_so_that_the_ads_module_replaces_the_dummy()
     {
         Log.EchoToConsole = false;
         using var host = new HeadlessHost();
@@ -43,6 +43,14 @@ public sealed class GameStartupTests
         Assert.IsType<GameModuleAds>(Orrery.Game.Ads);
         var data = Orrery.Game.Core.Get<DataAds>()!;
         Assert.Equal((true, true, 60f, 30f), (data.Banner.Enable, data.Interstitial.Enable, data.Banner.RepeatInterval, data.Interstitial.DelayBetweenShows));
-        Assert.Empty(data.Networks);
+        var admob = Assert.IsType<Orrery.Ads.Networks.AdsNetworkAdmob>(Assert.Single(data.Networks));
+        Assert.Equal(
+            (Orrery.Ads.Networks.KidsTag.ChildTag | Orrery.Ads.Networks.KidsTag.ForUnderAgeOfConsent, Orrery.Ads.Networks.ContentFiltering.G),
+            (admob._kidsTag, admob._contentFiltering));
+
+        // The desktop has no ids: AdMob stays idle there.
+        Assert.Equal("", admob.AppKey);
+        Assert.All(admob.BannerUnits, static unit => Assert.Null(unit.Key.value));
+        Assert.All(admob.InterstitialUnits, static unit => Assert.Null(unit.Key.value));
     }
 }

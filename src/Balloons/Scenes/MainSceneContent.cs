@@ -17,6 +17,7 @@ public static class MainSceneContent
     private static readonly Action<SceneObject>[] UiParts =
     [
         GameScreens.Build,
+        ConsentLayout.Build,
         ParentsLayout.Build,
     ];
 

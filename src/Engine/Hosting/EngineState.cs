@@ -23,6 +23,7 @@ public static class EngineState
         SceneLoader.Reset();
         Resources.Reset();
         StartupHooks.Reset();
+        MainThread.Reset();
         DrawPasses.Reset();
         WorldDrawPass.Reset();
         ColliderRegistry.Reset();

@@ -80,6 +80,7 @@ public sealed class GameLoop
         }
 
         DeliverWindowChanges();
+        MainThread.RunPending();
         RunFixedSteps();
         World.RunStarts();
         UiPointer.Route();

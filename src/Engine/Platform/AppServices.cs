@@ -7,14 +7,16 @@ namespace Engine.Platform;
 public static class AppServices
 {
     private static readonly Lazy<SystemLanguage> DetectedLanguage = new(SystemLanguageDetector.Detect);
+    private static readonly RuntimePlatform DetectedPlatform =
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows
+        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
+        : RuntimePlatform.Linux;
     private static string _dataDirectory = "";
     private static IUrlOpener _urlOpener = new SystemUrlOpener();
     private static string _programDirectory = AppContext.BaseDirectory;
 
-    public static RuntimePlatform Platform { get; } =
-        OperatingSystem.IsWindows() ? RuntimePlatform.Windows
-        : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS
-        : RuntimePlatform.Linux;
+    /// <summary>The system detected at start; a host or a test may name another (a phone system, for the ad networks).</summary>
+    public static RuntimePlatform Platform { get; set; } = DetectedPlatform;
 
     /// <summary>Whether the game runs as inside its editor, where the ads module shows test ads instead of asking
     /// the configured ad networks. Off unless the host turns it on (the desktop program's --test-ads).</summary>
@@ -80,6 +82,7 @@ public static class AppServices
         QuitRequested = false;
         CloseRequestIsBack = false;
         IsEditor = false;
+        Platform = DetectedPlatform;
         SystemLanguageOverride = null;
         _dataDirectory = "";
         _urlOpener = new SystemUrlOpener();

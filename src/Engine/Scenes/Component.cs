@@ -11,7 +11,8 @@ namespace Engine.Scenes;
 /// <see cref="OnDisabled"/>. Destruction gives <see cref="OnDisabled"/> (if enabled) and then <see cref="OnDestroyed"/>
 /// (if it was ever created).</para>
 /// <para>Order within one frame, as the frame loop (<c>GameLoop.RunFrame</c>) calls it: the clock, the screen size and the
-/// backend's input; focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>); fixed steps
+/// backend's input; focus and pause changes (<see cref="OnFocusChanged"/>, <see cref="OnPauseChanged"/>); work handed
+/// over from other threads (<c>MainThread</c>); fixed steps
 /// (<see cref="OnFixedStep"/>, as many as the fixed rate asks, at most <c>GameLoop.MaxFixedStepsPerFrame</c>);
 /// <see cref="OnStarted"/> for every component enabled since the last frame; UI pointer routing (the widgets'
 /// pointer receivers); <see cref="OnFrame"/>; routines; <see cref="OnLateFrame"/>; tweens; scene and resource

@@ -1,5 +1,4 @@
 using System.Runtime.Versioning;
-using System.Text.Json;
 using Balloons.Desktop.Tests.Window;
 
 namespace Balloons.Desktop.Tests.Audio;
@@ -22,8 +21,7 @@ internal static class SoundProgram
             {
                 if (storedOptions is not null)
                 {
-                    var store = new Dictionary<string, string> { ["Orrery.DataOptions"] = storedOptions };
-                    File.WriteAllText(Path.Combine(folder, "store.json"), JsonSerializer.Serialize(store));
+                    DesktopProcess.StoreOptions(folder, storedOptions);
                 }
 
                 var variables = server.ClientVariables();

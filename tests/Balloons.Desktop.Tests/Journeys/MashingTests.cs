@@ -28,7 +28,7 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
     public void A_minute_of_mashing_keeps_the_frame_rate_neither_quits_nor_opens_the_browser_and_plays_few_effects_at_once()
     {
         using var server = PrivateSoundServer.Start();
-        using var program = SoundProgram.Start(server, display, ["--quit-after", "100", "--log-level", "verbose", "--seed", "7"], storedOptions: null);
+        using var program = SoundProgram.Start(server, display, ["--quit-after", "100", "--log-level", "verbose", "--seed", "7"], storedOptions: "{}");
         WindowSteps.WaitUntilShown(program);
         Thread.Sleep(11_000);
         var atRest = FrameRates(program.ReadLog());

@@ -168,9 +168,10 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
     }
 
-    /// <summary>Starts the program on the display and the sound server, on a fresh data folder or on <paramref name="dataDirectory"/>.</summary>
+    /// <summary>Starts the program on the display and the sound server: on a fresh data folder where only the consent
+    /// has been answered, or on <paramref name="dataDirectory"/> as it was left.</summary>
     private DesktopProcess Start(PrivateSoundServer server, string? dataDirectory) =>
-        SoundProgram.Start(server, display, ["--quit-after", "150", "--log-level", "debug", "--seed", "7"], storedOptions: null, dataDirectory);
+        SoundProgram.Start(server, display, ["--quit-after", "150", "--log-level", "debug", "--seed", "7"], dataDirectory is null ? "{}" : null, dataDirectory);
 
     private static Store Stored(string dataDirectory)
     {

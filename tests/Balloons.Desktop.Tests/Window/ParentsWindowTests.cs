@@ -55,7 +55,11 @@ public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper
     [WindowFact]
     public void Escape_and_the_close_request_open_the_exit_window_and_only_its_exit_button_quits()
     {
-        using var program = DesktopProcess.Start(["--quit-after", "40", "--log-level", "debug"], _ => new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        using var program = DesktopProcess.Start(["--quit-after", "40", "--log-level", "debug"], dataDirectory =>
+        {
+            DesktopProcess.StoreOptions(dataDirectory);
+            return new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        });
         WindowSteps.WaitUntilShown(program);
 
         WindowSteps.PressKey(display, "Escape");

@@ -77,11 +77,15 @@ public sealed class WindowTests(VirtualDisplay display)
 
     private DesktopProcess Start(string[] arguments, double screenshotAtSeconds)
     {
-        return DesktopProcess.Start(arguments, dataDirectory => new Dictionary<string, string>
+        return DesktopProcess.Start(arguments, dataDirectory =>
         {
-            ["DISPLAY"] = display.Name,
-            [ScreenshotRequest.PathVariable] = ScreenshotPath(dataDirectory),
-            [ScreenshotRequest.DelayVariable] = screenshotAtSeconds.ToString(CultureInfo.InvariantCulture),
+            DesktopProcess.StoreOptions(dataDirectory);
+            return new Dictionary<string, string>
+            {
+                ["DISPLAY"] = display.Name,
+                [ScreenshotRequest.PathVariable] = ScreenshotPath(dataDirectory),
+                [ScreenshotRequest.DelayVariable] = screenshotAtSeconds.ToString(CultureInfo.InvariantCulture),
+            };
         });
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine.Audio;
 using Engine.Headless;
+using Engine.Hosting;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Tests.UI;
@@ -27,12 +28,13 @@ public sealed class FrameOrderTests
         DrawPasses.Add(new JournalPass(journal));
         Tweens.Call(0f, () => journal.Add("tween"));
         host.Backend.PointerDown(new Vector2(960f, 540f));
+        MainThread.Post(() => journal.Add("handed over"));
         journal.Clear();
 
         host.Step();
 
         Assert.Equal(
-            ["fixed step", "started", "pointer", "frame", "routine", "late frame", "tween", "draw pass", "gui",
+            ["handed over", "fixed step", "started", "pointer", "frame", "routine", "late frame", "tween", "draw pass", "gui",
              "audio", "end of frame", "end-of-frame routine", "destroyed"],
             journal);
     }

@@ -1,0 +1,4 @@
+namespace Orrery.Ads.Networks.Sdk;
+
+/// <summary>What a rewarded video grants: the reward's kind and amount.</summary>
+public readonly record struct Reward(string Type, double Amount);
