@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Orrery.Ads.Common;
 using Sources;
 using Xunit.Abstractions;
 
@@ -38,6 +39,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
 
         Log.Written += OnLog;
         var session = new Session(game.Host);
+        session.AgreeToConsent();
         var readings = new List<(int Minute, long Heap, int Made, int Objects)>();
         var games = 0;
         var settings = 0;
@@ -154,6 +156,17 @@ public sealed class LongSessionTests(ITestOutputHelper output)
             PressKey(Key.Escape);
             Run(FramesPerSecond * 2);
             Assert.IsType<ScreenMain>(Sources.Game.UI!.ActiveScreen);
+        }
+
+        /// <summary>A parent agrees in the consent window that the first start shows.</summary>
+        public void AgreeToConsent()
+        {
+            Run(FramesPerSecond * 2);
+            var consent = Get<WindowAdsConsent>();
+            Assert.True(consent.Owner.ActiveSelf, "no consent window at the first start");
+            Click(Centre(consent.Owner.FindChild("Panel")!.FindChild("AcceptButton")!));
+            Run(FramesPerSecond);
+            Assert.False(consent.Owner.ActiveSelf);
         }
 
         /// <summary>Scene objects outside the pool.</summary>
