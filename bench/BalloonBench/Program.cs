@@ -69,8 +69,8 @@ void Run(IBackend backend, bool headless)
         var flight = new BenchFlight();
         flight.Start();
         flight.Launch(count, random);
-        var (milliseconds, bytes) = Measure(loop);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {flight.InPlay.Count,6} balloons: {milliseconds,8:F3} ms a frame (median), {bytes} bytes allocated a frame"));
+        var (milliseconds, bytes, largest) = Measure(loop);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {flight.InPlay.Count,6} balloons: {milliseconds,8:F3} ms a frame (median), {bytes} bytes allocated a frame on average, {largest} in the frame that allocated most"));
         if (count == 200 && backend is HeadlessBackend headlessBackend)
         {
             ClickPop(loop, headlessBackend, flight);
@@ -117,7 +117,9 @@ void Run(IBackend backend, bool headless)
     loop.Quit();
 }
 
-(double Milliseconds, long Bytes) Measure(GameLoop loop)
+// The bytes a frame allocates on average, and in the frame that allocated most: a single frame that loads something
+// (a sound on its first playback) shows there, and not in every frame.
+(double Milliseconds, long Bytes, long Largest) Measure(GameLoop loop)
 {
     for (var i = 0; i < WarmUpFrames; i++)
     {
@@ -127,15 +129,18 @@ void Run(IBackend backend, bool headless)
     var times = new double[MeasuredFrames];
     var clock = new Stopwatch();
     var allocated = GC.GetAllocatedBytesForCurrentThread();
+    var largest = 0L;
     for (var i = 0; i < MeasuredFrames; i++)
     {
+        var before = GC.GetAllocatedBytesForCurrentThread();
         clock.Restart();
         loop.RunFrame(FrameTime);
         times[i] = clock.Elapsed.TotalMilliseconds;
+        largest = Math.Max(largest, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
-    return (TurnTimer.Median(times), bytes);
+    return (TurnTimer.Median(times), bytes, largest);
 }
 
 // A press over a balloon's body is read at the start of a frame and pops the balloon at that frame's flush.

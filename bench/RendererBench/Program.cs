@@ -11,7 +11,8 @@ using Color = Engine.Mathematics.Color;
 using Texture = Engine.Rendering.Texture;
 
 // Draws the same sprites through the engine (scene objects, sprite renderers, the world pass and the Raylib renderer)
-// and with bare Raylib calls, in one window, and compares the median frame times.
+// and with bare Raylib calls, in one window, and compares the median frame times: balloon-sized sprites, and sprites
+// of 4 x 4 pixels, so small that filling their pixels costs next to nothing and the cost of each sprite shows.
 const int WarmUpFrames = 30;
 const int MeasuredFrames = 200;
 
@@ -19,6 +20,10 @@ const int MeasuredFrames = 200;
 const int FramesPerTurn = 20;
 const float CameraSize = 5f;
 int[] spriteCounts = [100, 1_000, 10_000];
+
+// A balloon's texture covers about 46 pixels of the 720 high window; the small one is drawn one texel to a pixel.
+(string Name, int TexturePixels, float PixelsPerUnit)[] spriteSizes =
+    [("balloon", 64, Sprite.DefaultPixelsPerUnit), ("4x4 px", 4, 720f / (2f * CameraSize))];
 
 EngineState.Reset();
 var backend = RaylibBackend.Open("Renderer bench", fullscreen: false);
@@ -32,47 +37,57 @@ if (backend is null)
 ClearWindowState(ConfigFlags.VSyncHint);
 SetTargetFPS(0);
 
-var texture = MakeBalloon(64);
-var nativeTexture = MakeNativeBalloon(texture.Width);
 var sky = Color.FromHex("#87CEEB");
-var layouts = new Dictionary<int, Vector2[]>();
-foreach (var count in spriteCounts)
+var kinds = new List<SpriteKind>();
+foreach (var (name, texturePixels, pixelsPerUnit) in spriteSizes)
 {
-    var positions = RandomPositions(count, seed: count);
-    layouts[count] = positions;
-    SceneLoader.Register($"Sprites{count}", () => BuildScene(positions));
+    var texture = MakeBalloon(texturePixels);
+    var kind = new SpriteKind(name, texture, MakeNativeBalloon(texturePixels), pixelsPerUnit);
+    kinds.Add(kind);
+    foreach (var count in spriteCounts)
+    {
+        var positions = RandomPositions(count, seed: count);
+        SceneLoader.Register($"{name} {count}", () => BuildScene(kind, positions));
+    }
 }
 
 var loop = new GameLoop(backend);
-loop.Start($"Sprites{spriteCounts[0]}");
-Console.WriteLine($"{"sprites",8} {"ours ms",9} {"bare ms",9} {"ratio",6} {"ours B/frame",13}");
-foreach (var count in spriteCounts)
+loop.Start($"{kinds[0].Name} {spriteCounts[0]}");
+Console.WriteLine($"{"sprite",8} {"count",7} {"ours ms",9} {"bare ms",9} {"ratio",6} {"ours B/frame",13}");
+foreach (var kind in kinds)
 {
-    SceneLoader.Load($"Sprites{count}");
-    var positions = layouts[count];
-    var (ours, bare) = TurnTimer.MedianMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(positions), WarmUpFrames, MeasuredFrames, FramesPerTurn);
-    var allocated = GC.GetAllocatedBytesForCurrentThread();
-    for (var i = 0; i < MeasuredFrames; i++)
+    foreach (var count in spriteCounts)
     {
-        loop.RunFrame(1f / 60f);
-    }
+        SceneLoader.Load($"{kind.Name} {count}");
+        var positions = RandomPositions(count, seed: count);
+        var (ours, bare) = TurnTimer.MedianMilliseconds(() => loop.RunFrame(1f / 60f), () => DrawBare(kind, positions), WarmUpFrames, MeasuredFrames, FramesPerTurn);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < MeasuredFrames; i++)
+        {
+            loop.RunFrame(1f / 60f);
+        }
 
-    var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
-    Console.WriteLine(string.Create(
-        CultureInfo.InvariantCulture,
-        $"{count,8} {ours,9:F3} {bare,9:F3} {ours / bare,6:F2} {allocatedPerFrame,13}"));
+        var allocatedPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
+        Console.WriteLine(string.Create(
+            CultureInfo.InvariantCulture,
+            $"{kind.Name,8} {count,7} {ours,9:F3} {bare,9:F3} {ours / bare,6:F2} {allocatedPerFrame,13}"));
+    }
 }
 
-UnloadTexture(nativeTexture);
+foreach (var kind in kinds)
+{
+    UnloadTexture(kind.Native);
+}
+
 loop.Quit();
 return 0;
 
-void BuildScene(Vector2[] positions)
+void BuildScene(SpriteKind kind, Vector2[] positions)
 {
     var camera = new SceneObject("Camera") { LocalPosition = new Vector3(0f, 0f, -10f) }.AddComponent<Camera>();
     camera.Size = CameraSize;
     camera.BackgroundColor = sky;
-    var sprite = Sprite.Create(texture, new Vector2(0.5f, 0.5f));
+    var sprite = Sprite.Create(kind.Texture, new Vector2(0.5f, 0.5f), kind.PixelsPerUnit);
     foreach (var position in positions)
     {
         var balloon = new SceneObject("Balloon") { LocalPosition = new Vector3(position, 0f) };
@@ -81,19 +96,19 @@ void BuildScene(Vector2[] positions)
 }
 
 // The same pictures a hand-written Raylib program would draw: the sky, then each balloon centred on its point.
-void DrawBare(Vector2[] positions)
+void DrawBare(SpriteKind kind, Vector2[] positions)
 {
     var pixelsPerUnit = GetRenderHeight() / (2f * CameraSize);
     var centre = new Vector2(GetRenderWidth() / 2f, GetRenderHeight() / 2f);
-    var size = texture.Width * pixelsPerUnit / Sprite.DefaultPixelsPerUnit;
-    var source = new Rectangle(0f, 0f, texture.Width, texture.Height);
+    var size = kind.Texture.Width * pixelsPerUnit / kind.PixelsPerUnit;
+    var source = new Rectangle(0f, 0f, kind.Texture.Width, kind.Texture.Height);
     var origin = new Vector2(size / 2f, size / 2f);
     BeginDrawing();
     ClearBackground(new Raylib_cs.Color(135, 206, 235, 255));
     foreach (var position in positions)
     {
         var screen = centre + (new Vector2(position.X, -position.Y) * pixelsPerUnit);
-        DrawTexturePro(nativeTexture, source, new Rectangle(screen.X, screen.Y, size, size), origin, 0f, Raylib_cs.Color.White);
+        DrawTexturePro(kind.Native, source, new Rectangle(screen.X, screen.Y, size, size), origin, 0f, Raylib_cs.Color.White);
     }
 
     EndDrawing();
@@ -139,3 +154,7 @@ static Texture MakeBalloon(int size)
     texture.Upload();
     return texture;
 }
+
+/// <summary>One size of sprite: the engine's texture, the same picture as a Raylib texture, and how many of its
+/// pixels make a unit of the scene.</summary>
+internal sealed record SpriteKind(string Name, Texture Texture, Texture2D Native, float PixelsPerUnit);

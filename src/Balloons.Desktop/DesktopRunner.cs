@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Balloons.Desktop.CommandLine;
 using Balloons.Desktop.Storage;
 using Engine.Headless;
@@ -24,6 +25,11 @@ public static class DesktopRunner
 {
     public const string WindowTitle = "Balloons";
 
+    public const string FirstFrameMessage = WindowTitle + " drew its first frame";
+
+    /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
+    public const string JitProfileName = "startup.jitprofile";
+
     public const int ExitSuccess = 0;
     public const int ExitNoWindow = 1;
     public const int ExitUnhandledException = 1;
@@ -47,8 +53,6 @@ public static class DesktopRunner
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(registerContent);
         ArgumentNullException.ThrowIfNull(firstScene);
-        EngineState.Reset();
-        AppServices.IsEditor = options.TestAds;
         using var signals = QuitSignals.Listen();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
 
@@ -62,30 +66,29 @@ public static class DesktopRunner
         var saving = folder.State == DataFolderState.Claimed;
         if (saving)
         {
-            AppServices.DataDirectory = dataDirectory;
+            StartJitProfile(dataDirectory);
             Log.OpenFile(dataDirectory);
         }
 
         try
         {
-            if (saving)
-            {
-                KeyValueStore.Current = new FileKeyValueStore(dataDirectory);
-            }
-            else
-            {
-                Log.Warning($"The data folder '{dataDirectory}' cannot be used ({folder.Problem}); the game runs without saving");
-            }
-
-            var seed = options.Seed ?? Environment.TickCount;
-            GameRandom.Seed(seed);
-            Log.Info(saving
-                ? $"{WindowTitle} starting with seed {seed}, data in '{dataDirectory}'"
-                : $"{WindowTitle} starting with seed {seed}, no data folder");
-            registerContent();
+            // Opening a window takes a good part of the time to the first frame, mostly waiting on the display and
+            // the graphics driver; the engine's state, the store and the registrations are made on a worker meanwhile.
+            // Nothing the window's opening uses is among them.
+            var prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
                 : RaylibBackend.Open(WindowTitle, options.Fullscreen);
+            try
+            {
+                prepared.GetAwaiter().GetResult();
+            }
+            catch
+            {
+                backend?.Shutdown();
+                throw;
+            }
+
             if (backend is null)
             {
                 return ExitNoWindow;
@@ -97,7 +100,7 @@ public static class DesktopRunner
         }
         catch (Exception exception)
         {
-            // The last chance to leave a trace: everything runs on this thread, so nothing else would log it.
+            // The last chance to leave a trace: the frames run on this thread, so nothing else would log it.
             Log.Exception(exception);
             return ExitUnhandledException;
         }
@@ -105,6 +108,40 @@ public static class DesktopRunner
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// Compiles, on worker threads, the methods that the last start compiled, in the order it needed them, and records
+    /// this start's for the next: most of the processor time before the first frame is spent compiling the code.
+    /// </summary>
+    private static void StartJitProfile(string dataDirectory)
+    {
+        ProfileOptimization.SetProfileRoot(dataDirectory);
+        ProfileOptimization.StartProfile(JitProfileName);
+    }
+
+    /// <summary>Resets the engine's state, opens the store, seeds the random generator and registers what is to be
+    /// played.</summary>
+    private static void Prepare(LaunchOptions options, DataFolder folder, bool saving, Action registerContent)
+    {
+        EngineState.Reset();
+        AppServices.IsEditor = options.TestAds;
+        if (saving)
+        {
+            AppServices.DataDirectory = folder.Path;
+            KeyValueStore.Current = new FileKeyValueStore(folder.Path);
+        }
+        else
+        {
+            Log.Warning($"The data folder '{folder.Path}' cannot be used ({folder.Problem}); the game runs without saving");
+        }
+
+        var seed = options.Seed ?? Environment.TickCount;
+        GameRandom.Seed(seed);
+        Log.Info(saving
+            ? $"{WindowTitle} starting with seed {seed}, data in '{folder.Path}'"
+            : $"{WindowTitle} starting with seed {seed}, no data folder");
+        registerContent();
     }
 
     /// <summary>The exit code when the run cannot use its data folder: held by another instance, or given on the
@@ -162,6 +199,12 @@ public static class DesktopRunner
 
             loop.RunFrame(frameTime);
             frames++;
+            if (frames == 1)
+            {
+                // Marks how long the start took, for anyone reading the log or timing the start from outside.
+                Log.Info(FirstFrameMessage);
+            }
+
             seconds += frameTime;
             if (countFrames && seconds - counted.Seconds >= FrameCountSeconds)
             {

@@ -84,11 +84,15 @@ public sealed class RaylibBackend : IBackend
         // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
         // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
+        // The sound device needs no window, and opening it (a sound server's connection) would add to the time
+        // before the first frame; it opens on a worker while the window does.
+        var audio = Task.Run(RaylibAudioDevice.TryOpen);
         InitWindow(width, height, title);
         X11DisplayProbe.Release();
         if (!IsWindowReady())
         {
             Log.Error("The window cannot be opened");
+            audio.Result.Dispose();
             return null;
         }
 
@@ -99,7 +103,7 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        var backend = new RaylibBackend(RaylibAudioDevice.TryOpen());
+        var backend = new RaylibBackend(audio.Result);
         if (UsesX11)
         {
             X11ConnectionWatch.Install(() => backend.LoseDisplay(display));
@@ -219,15 +223,16 @@ public sealed class RaylibBackend : IBackend
             Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");
         }
 
-        Audio.Dispose();
-        if (_displayLost)
+        if (!_displayLost)
         {
-            // Its textures and window went with the X server; asking Raylib to free them would call into the dead connection.
-            return;
+            // The window goes first: closing a sound server's stream can take a second, and the window would hang
+            // on the screen meanwhile. A lost display took the textures and the window with it; asking Raylib to free
+            // them would call into the dead connection.
+            _renderer.Release();
+            CloseWindow();
         }
 
-        _renderer.Release();
-        CloseWindow();
+        Audio.Dispose();
     }
 
     private static ScreenSpace CurrentSpace()

@@ -16,7 +16,8 @@ namespace Sources;
 [SuppressMessage("Style", "IDE1006", Justification = "The balloon's members keep their authored names.")]
 public sealed class Balloon : Component, ITick
 {
-    /// <summary>How far above the balloon's origin its effect appears: the body's centre at scale 1.</summary>
+    /// <summary>How far above the balloon's origin (its knot) its effect appears: about the body's middle at scale 1,
+    /// where the effect's burst is centred.</summary>
     public const float EffectRise = 1.3f;
 
     /// <summary>Seconds after which a pop effect goes back to the pool, well after it has faded.</summary>

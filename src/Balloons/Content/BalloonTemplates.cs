@@ -19,7 +19,8 @@ public static class BalloonTemplates
         template.AddComponent<PolygonCollider2D>();
         var ribbon = SceneObject.NewTemplate("Ribbon");
         ribbon.SetParent(template);
-        ribbon.LocalPosition = new Vector3(0f, BalloonPainter.KnotTip + 0.01f, 0f);
+        // Its top tucked just inside the knot, which is at the balloon's pivot.
+        ribbon.LocalPosition = new Vector3(0f, 0.01f * BalloonPainter.BodyUnit, 0f);
         // Behind the balloon's own picture, which is drawn at the same depth.
         ribbon.AddComponent<SpriteRenderer>().SortingOrder = -1;
         template.AddComponent<Balloon>()._ribbon._transform = ribbon;
@@ -31,8 +32,13 @@ public static class BalloonTemplates
     {
         var template = SceneObject.NewTemplate($"Pop{color}");
         var effect = template.AddComponent<PopEffect>();
+        // The effect is spawned a fixed height above the balloon's pivot; the burst is raised from there to the
+        // middle of a body at scale 1.
+        var burst = SceneObject.NewTemplate("Burst");
+        burst.SetParent(template);
+        burst.LocalPosition = new Vector3(0f, BalloonPainter.BodyCentre - Sources.Balloon.EffectRise, 0f);
         var ringObject = SceneObject.NewTemplate("Ring");
-        ringObject.SetParent(template);
+        ringObject.SetParent(burst);
         effect.Ring = ringObject.AddComponent<SpriteRenderer>();
         effect.Ring.Sprite = ring;
 
@@ -44,9 +50,9 @@ public static class BalloonTemplates
         for (var i = 0; i < PiecesPerPop; i++)
         {
             var angle = ((i + ((float)random.NextDouble() * 0.6f)) / PiecesPerPop) * MathF.Tau;
-            var reach = 0.8f + ((float)random.NextDouble() * 0.7f);
+            var reach = (0.8f + ((float)random.NextDouble() * 0.7f)) * BalloonPainter.BodyUnit;
             var pieceObject = SceneObject.NewTemplate("Piece");
-            pieceObject.SetParent(template);
+            pieceObject.SetParent(burst);
             pieceObject.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)random.NextDouble() * MathF.Tau);
             var size = 1.2f + ((float)random.NextDouble() * 0.8f);
             pieceObject.LocalScale = new Vector3(size, size, 1f);

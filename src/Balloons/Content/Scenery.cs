@@ -9,7 +9,7 @@ namespace Sources.Content;
 public sealed class Scenery
 {
     /// <summary>The rider is small on the screen, so it is painted coarser than the game's balloons.</summary>
-    private const float RiderPixelsPerUnit = 100f;
+    private const float RiderPixelsPerUnit = 100f / BalloonPainter.BodyUnit;
 
     private static readonly Lazy<Task<Scenery>> Making = new(static () => Task.Run(Paint));
 

@@ -43,26 +43,26 @@ internal static class ScreenArt
             // A rim two pixels wide just inside the edge, then the face; both smoothed over one pixel.
             var body = Color.Lerp(face, CardRim.WithAlpha(face.A), Math.Clamp((distance + (3f * pixel)) / pixel, 0f, 1f));
             var below = shadow.A > 0f ? shadow : CardTop.WithAlpha(0f);
-            return ShapePainter.Over(body.WithAlpha(body.A * Painter.Cover(distance, pixel)), below);
+            return Painter.Over(body.WithAlpha(body.A * Painter.Cover(distance, pixel)), below);
         });
     }
 
-    public static Texture Star(int size) => ShapePainter.Paint(
+    public static Texture Star(int size) => Painter.Layers(
         size,
         "Star",
         (p => IsInStar(p, 0.48f), GoldRim),
         (p => IsInStar(p, 0.4f), Gold));
 
     /// <summary>A gear on a pale disc.</summary>
-    public static Texture Gear(int size) => ShapePainter.Paint(
+    public static Texture Gear(int size) => Painter.Layers(
         size,
         "Gear",
         (IsInDisc, Disc),
         (IsInGear, Quiet),
-        (p => p.Length() < 0.1f, Color.White));
+        (p => ShapeField.Circle(p, 0.1f) < 0f, Color.White));
 
     /// <summary>A shield with a tick on a pale disc.</summary>
-    public static Texture Shield(int size) => ShapePainter.Paint(
+    public static Texture Shield(int size) => Painter.Layers(
         size,
         "Shield",
         (IsInDisc, Disc),
@@ -70,14 +70,14 @@ internal static class ScreenArt
         (IsInTick, Color.White));
 
     /// <summary>A little house on a pale disc.</summary>
-    public static Texture Home(int size) => ShapePainter.Paint(
+    public static Texture Home(int size) => Painter.Layers(
         size,
         "Home",
         (IsInDisc, Disc),
         (IsInHouse, Quiet),
         (p => MathF.Abs(p.X) < 0.06f && p.Y > -0.24f && p.Y < -0.06f, Color.White));
 
-    private static bool IsInDisc(Vector2 p) => p.Length() < 0.48f;
+    private static bool IsInDisc(Vector2 p) => ShapeField.Circle(p, 0.48f) < 0f;
 
     private static bool IsInGear(Vector2 p)
     {
@@ -103,8 +103,8 @@ internal static class ScreenArt
     }
 
     private static bool IsInTick(Vector2 p) =>
-        DistanceToSegment(p, new Vector2(-0.1f, 0.0f), new Vector2(-0.03f, -0.08f)) < 0.035f ||
-        DistanceToSegment(p, new Vector2(-0.03f, -0.08f), new Vector2(0.11f, 0.09f)) < 0.035f;
+        ShapeField.Segment(p, new Vector2(-0.1f, 0.0f), new Vector2(-0.03f, -0.08f)) < 0.035f ||
+        ShapeField.Segment(p, new Vector2(-0.03f, -0.08f), new Vector2(0.11f, 0.09f)) < 0.035f;
 
     private static bool IsInHouse(Vector2 p)
     {
@@ -138,12 +138,5 @@ internal static class ScreenArt
         var angle = (MathF.PI / 2f) + (i * MathF.PI / 5f);
         var reach = i % 2 == 0 ? radius : radius * 0.45f;
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + (ab * t));
     }
 }

@@ -88,7 +88,8 @@ internal sealed class WorldDrawPass : IDrawPass
             return;
         }
 
-        var rotation = MathF.Atan2(axisX.Y, axisX.X) * (180f / MathF.PI);
+        // Most sprites are not turned; the arc tangent is the dearest step of the few.
+        var rotation = axisX.Y == 0f && axisX.X > 0f ? 0f : MathF.Atan2(axisX.Y, axisX.X) * (180f / MathF.PI);
         var destination = new Rect(anchor.X - pivot.X, anchor.Y - pivot.Y, size.X, size.Y);
         renderer.DrawTexture(sprite.Texture, sprite.Region, destination, pivot, rotation, spriteRenderer.Color, flipX, flipY);
     }

@@ -87,8 +87,20 @@ public sealed class SceneObject : ICopyMapped
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) *
-                        Matrix4x4.CreateTranslation(_localPosition);
+            // Scale, then rotation, then translation, composed in place: scaling a rotation's rows and setting its
+            // last row is what the two matrix products would give, for a fraction of their cost, on every sprite's
+            // every frame.
+            var local = Matrix4x4.CreateFromQuaternion(_localRotation);
+            local.M11 *= _localScale.X;
+            local.M12 *= _localScale.X;
+            local.M13 *= _localScale.X;
+            local.M21 *= _localScale.Y;
+            local.M22 *= _localScale.Y;
+            local.M23 *= _localScale.Y;
+            local.M31 *= _localScale.Z;
+            local.M32 *= _localScale.Z;
+            local.M33 *= _localScale.Z;
+            local.Translation = _localPosition;
             return Parent is null ? local : local * Parent.LocalToWorld;
         }
     }

@@ -31,13 +31,39 @@ public sealed class GameArtTests
             Assert.All(outline, point =>
             {
                 Assert.InRange(point.X, low.X, high.X);
-                Assert.InRange(point.Y, Balloon.EffectRise - 0.7f, high.Y);
+                Assert.InRange(point.Y, 0f, high.Y);
             });
 
             // The outline is the drawn body: a point of it halfway to the centre is opaque in the picture.
             var centre = outline.Aggregate(Vector2.Add) / outline.Count;
             var texel = (((outline[0] + centre) / 2f) - low) * sprite.PixelsPerUnit;
             Assert.True(sprite.Texture.GetPixel((int)texel.X, sprite.Texture.Height - 1 - (int)texel.Y).A > 0.9f, balloon.Sprite!.Texture.Name);
+        }
+    }
+
+    [Fact]
+    public void A_simple_balloon_at_the_first_launch_size_is_a_small_childs_target_on_a_full_hd_screen()
+    {
+        var outline = new List<Vector2>();
+        GameArt.Get().Packs[0].Balloons[0].Sprite!.GetPhysicsShape(0, outline);
+        var width = outline.Max(point => point.X) - outline.Min(point => point.X);
+
+        // The camera shows twice its orthographic size in height: 1080 pixels over 10 world units.
+        var pixels = width * 1080f / (2f * Backdrop.CameraSize);
+        Assert.InRange(pixels, 150f, 170f);
+    }
+
+    [Fact]
+    public void The_largest_balloon_at_the_first_launch_size_is_out_of_sight_where_a_flight_starts()
+    {
+        // The largest authored size at the first-launch setting, started 3 units below the 0.25 margin of the field.
+        const float Largest = 1.2f * (GameBalloon.FirstLaunchSetting + 0.4f);
+        const float Start = -(Backdrop.CameraSize + 0.25f) - 3f;
+        var outline = new List<Vector2>();
+        foreach (var balloon in GameArt.Get().Packs.SelectMany(pack => pack.Balloons))
+        {
+            balloon.Sprite!.GetPhysicsShape(0, outline);
+            Assert.True(Start + (outline.Max(point => point.Y) * Largest) < -Backdrop.CameraSize, balloon.Sprite.Texture.Name);
         }
     }
 }

@@ -8,20 +8,31 @@ namespace Sources.Content.Art;
 /// <summary>
 /// Paints a balloon picture: the body with soft shading lighter towards the upper left, an outline a shade darker,
 /// the colour's white mark, a numeral where asked, a glossy highlight and a knot, anti-aliased, at about twice the
-/// largest size a balloon takes on a full-HD screen. The sprite's pivot is the lower end of the ribbon, and its
-/// outline (the body alone, without knot or ribbon) is the touchable shape.
+/// largest size a balloon takes on a full-HD screen at the first-launch size. The picture is drawn in the units of
+/// <see cref="BalloonBody"/> (a body about one across) and shown <see cref="BodyUnit"/> world units to each of them.
+/// The sprite's pivot is the knot's tip, where the ribbon hangs from, and its outline (the body alone, without knot or
+/// ribbon) is the touchable shape. With the pivot so close to the body, a balloon started a few units below the
+/// screen stays out of sight at every size setting.
 /// </summary>
 public static class BalloonPainter
 {
-    /// <summary>Texture pixels per world unit.</summary>
-    public const float PixelsPerUnit = 200f;
+    /// <summary>Texture pixels per world unit: at the first-launch settings a balloon's texture is about one and a
+    /// half times its size on a full-HD screen, crisp there without painting tens of megabytes at start-up.</summary>
+    public const float PixelsPerUnit = 180f;
 
-    /// <summary>Where the knot's tip hangs above the pivot: the ribbon's length at scale 1.</summary>
-    public const float KnotTip = 0.62f;
+    /// <summary>World units to one unit of the body's outline: a round body about 1.5 units across, some 160 pixels
+    /// on a full-HD screen at scale 1, big enough for a small child's finger.</summary>
+    public const float BodyUnit = 1.6f;
+
+    /// <summary>The length of the ribbon under the knot in world units, at scale 1.</summary>
+    public const float RibbonLength = 0.62f * BodyUnit;
+
+    /// <summary>About where the middle of a body stands above the pivot in world units, at scale 1.</summary>
+    public const float BodyCentre = (BodyBottom + 0.56f) * BodyUnit;
 
     private const float KnotHeight = 0.08f;
 
-    private const float BodyBottom = KnotTip + KnotHeight;
+    private const float BodyBottom = KnotHeight;
 
     private const float OutlineWidth = 0.026f;
 
@@ -38,7 +49,7 @@ public static class BalloonPainter
     private static readonly float GlossSin = MathF.Sin(-0.7f);
 
     // The picture's extent in local units around the pivot.
-    private static readonly Vector2 AreaMin = new(-0.68f, KnotTip - 0.06f);
+    private static readonly Vector2 AreaMin = new(-0.68f, -0.06f);
     private static readonly Vector2 AreaMax = new(0.68f, BodyBottom + 1.4f);
 
     /// <summary>A balloon of <paramref name="form"/> in <paramref name="color"/>, with <paramref name="number"/> on it
@@ -49,15 +60,16 @@ public static class BalloonPainter
         var bodyOutline = OutlineTracer.Trace(p => BalloonBody.Distance(form, p), new Vector2(-1f), new Vector2(1f), OutlineStep, OutlineTolerance);
         var (offset, centre, radius) = Placement(bodyOutline);
         var numeral = number is int value ? Numeral.Of(value) : null;
-        var width = (int)MathF.Round((AreaMax.X - AreaMin.X) * pixelsPerUnit);
-        var height = (int)MathF.Round((AreaMax.Y - AreaMin.Y) * pixelsPerUnit);
+        var drawnPixels = pixelsPerUnit * BodyUnit;
+        var width = (int)MathF.Round((AreaMax.X - AreaMin.X) * drawnPixels);
+        var height = (int)MathF.Round((AreaMax.Y - AreaMin.Y) * drawnPixels);
         var texture = new Texture(width, height, $"balloon-{form}-{color}{number}");
-        var pixel = 1f / pixelsPerUnit;
+        var pixel = 1f / drawnPixels;
         var body = BalloonPalette.Body(color);
         var outline = BalloonPalette.Outline(color);
         var tones = new Tones(BalloonPalette.Shade(body, 0.24f), BalloonPalette.Shade(body, -0.2f), BalloonPalette.Shade(body, -0.12f), outline);
         var (bodyMin, bodyMax) = Bounds(bodyOutline, offset, 3f * pixel);
-        var knotCentre = new Vector2(0f, KnotTip + (KnotHeight * 0.45f));
+        var knotCentre = new Vector2(0f, KnotHeight * 0.45f);
         var knotHalf = new Vector2(0.055f, KnotHeight * 0.55f);
         for (var y = 0; y < height; y++)
         {
@@ -93,7 +105,7 @@ public static class BalloonPainter
         var touchable = new Vector2[bodyOutline.Length];
         for (var i = 0; i < touchable.Length; i++)
         {
-            touchable[i] = bodyOutline[i] + offset;
+            touchable[i] = (bodyOutline[i] + offset) * BodyUnit;
         }
 
         sprite.AddPhysicsShape(touchable);

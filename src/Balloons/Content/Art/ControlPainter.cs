@@ -12,7 +12,7 @@ public static class ControlPainter
     {
         const int Size = 128;
         var texture = Painter.Paint("disc", Size, Size, new Vector2(0.5f), Size, p =>
-            Color.White.WithAlpha(Painter.Cover(p.Length() - 0.49f, 1f / Size)));
+            Color.White.WithAlpha(Painter.Cover(ShapeField.Circle(p, 0.49f), 1f / Size)));
         return Sprite.Create(texture, new Vector2(0.5f), Size);
     }
 }

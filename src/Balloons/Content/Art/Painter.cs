@@ -6,9 +6,12 @@ using Engine.Rendering;
 namespace Sources.Content.Art;
 
 /// <summary>Fills a texture from a function of the pixel's centre in units around a chosen origin, so that each
-/// picture needs only its shape and colouring.</summary>
+/// picture needs only its shape and colouring: the one set of painting steps behind every picture the game draws.</summary>
 public static class Painter
 {
+    /// <summary>Samples across and down a pixel of a layered picture.</summary>
+    private const int Samples = 4;
+
     /// <summary>A <paramref name="width"/> by <paramref name="height"/> texture whose pixel centres are offered to
     /// <paramref name="colour"/> in units (<paramref name="pixelsPerUnit"/> pixels each) from the texture's
     /// pivot <paramref name="pivot"/> (a fraction from the bottom-left corner), y up.</summary>
@@ -29,6 +32,56 @@ public static class Painter
 
         texture.Upload();
         return texture;
+    }
+
+    /// <summary>A square texture of flat layers laid one over the other, each given as a test of whether a point lies
+    /// inside; points run from (-0.5, -0.5) at the lower-left corner to (0.5, 0.5) at the upper right. Every pixel is
+    /// sampled four by four times, so that edges come out smooth at any shape.</summary>
+    public static Texture Layers(int size, string name, params (Func<Vector2, bool> Inside, Color Color)[] layers)
+    {
+        ArgumentNullException.ThrowIfNull(layers);
+        var edge = layers.Length > 0 ? layers[0].Color.WithAlpha(0f) : Color.Clear;
+        var step = 1f / (Samples * size);
+        return Paint(name, size, size, new Vector2(0.5f), size, p =>
+        {
+            var pixel = edge;
+            foreach (var (inside, color) in layers)
+            {
+                var hits = 0;
+                for (var sy = 0; sy < Samples; sy++)
+                {
+                    for (var sx = 0; sx < Samples; sx++)
+                    {
+                        var offset = new Vector2(sx - ((Samples - 1) / 2f), ((Samples - 1) / 2f) - sy) * step;
+                        hits += inside(p + offset) ? 1 : 0;
+                    }
+                }
+
+                if (hits > 0)
+                {
+                    pixel = Over(color.WithAlpha(color.A * hits / (Samples * Samples)), pixel);
+                }
+            }
+
+            return pixel;
+        });
+    }
+
+    /// <summary>Straight-alpha "over": <paramref name="top"/> laid on <paramref name="below"/>.</summary>
+    public static Color Over(Color top, Color below)
+    {
+        var alpha = top.A + (below.A * (1f - top.A));
+        if (alpha <= 0f)
+        {
+            return below;
+        }
+
+        var weight = below.A * (1f - top.A);
+        return new Color(
+            ((top.R * top.A) + (below.R * weight)) / alpha,
+            ((top.G * top.A) + (below.G * weight)) / alpha,
+            ((top.B * top.A) + (below.B * weight)) / alpha,
+            alpha);
     }
 
     /// <summary>How much of a pixel of size <paramref name="pixel"/> lies inside a shape at signed distance <paramref name="d"/>.</summary>

@@ -4,22 +4,22 @@ using Engine.Rendering;
 
 namespace Sources.Content.Art;
 
-/// <summary>Thin wavy ribbons hanging from a balloon's knot down to its pivot, in quiet greys and blues.</summary>
+/// <summary>Thin wavy ribbons hanging from a balloon's knot, in quiet greys and blues.</summary>
 public static class RibbonPainter
 {
     /// <summary>How many different ribbons there are.</summary>
     public const int Variants = 3;
 
-    private const float HalfWidth = 0.011f;
+    private const float HalfWidth = 0.011f * BalloonPainter.BodyUnit;
 
     private static readonly Color[] Colours = [Color.FromHex("#7F93A8"), Color.FromHex("#8C9DB5"), Color.FromHex("#6F8399")];
 
-    /// <summary>Ribbon <paramref name="variant"/>, its pivot at the top, as long as a balloon's knot is high.</summary>
+    /// <summary>Ribbon <paramref name="variant"/>, its pivot at the top, <see cref="BalloonPainter.RibbonLength"/> long.</summary>
     public static Sprite Ribbon(int variant)
     {
-        var length = BalloonPainter.KnotTip;
+        var length = BalloonPainter.RibbonLength;
         var waves = 1.2f + (0.45f * variant);
-        var amplitude = 0.035f + (0.01f * variant);
+        var amplitude = (0.035f + (0.01f * variant)) * BalloonPainter.BodyUnit;
         var colour = Colours[variant % Colours.Length];
         var points = new Vector2[40];
         for (var i = 0; i < points.Length; i++)
@@ -30,7 +30,7 @@ public static class RibbonPainter
         }
 
         var pixel = 1f / BalloonPainter.PixelsPerUnit;
-        var width = 40;
+        var width = (int)MathF.Ceiling(2f * (amplitude + HalfWidth) * BalloonPainter.PixelsPerUnit) + 8;
         var height = (int)MathF.Ceiling(length * BalloonPainter.PixelsPerUnit) + 6;
         var pivot = new Vector2(0.5f, 1f - (3f / height));
         var texture = Painter.Paint($"ribbon-{variant}", width, height, pivot, BalloonPainter.PixelsPerUnit, p =>
