@@ -8,6 +8,7 @@ using Engine.Platform;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Orrery.Ads.Common;
 using Orrery.Common;
 using Orrery.UI;
 using Sources;
@@ -17,10 +18,10 @@ namespace Balloons.Tests.Toddler;
 /// <summary>
 /// The whole game, headless, in a toddler's hands. After every frame it checks what must always hold: no exception or
 /// error logged, exactly one screen active and it is the UI module's active screen, the parents' windows open only over
-/// the main screen (a hide may outlast it briefly), the game still running, and every copy the balloon pool made either
-/// out or waiting. <see cref="Settle"/> then ends the game and lets every effect run out, after which every copy must be
-/// waiting. The exit window's exit button quits the game; the toddler's presses that would land on it are dropped, so
-/// that a quit is always a fault.
+/// the main screen (a hide may outlast it briefly; the consent window may stay over any screen), the game still
+/// running, and every copy the balloon pool made either out or waiting. <see cref="Settle"/> then ends the game and
+/// lets every effect run out, after which every copy must be waiting. The exit window's exit button quits the game; the
+/// toddler's presses that would land on it are dropped, so that a quit is always a fault.
 /// </summary>
 internal sealed class ToddlerPlay : IDisposable
 {
@@ -397,8 +398,13 @@ internal sealed class ToddlerPlay : IDisposable
         {
             if (window.Owner.ActiveSelf)
             {
-                open = window.GetType().Name;
-                Seen.Add(open);
+                Seen.Add(window.GetType().Name);
+
+                // The consent window waits for its answer over whatever screen is up.
+                if (window is not WindowAdsConsent)
+                {
+                    open = window.GetType().Name;
+                }
             }
         }
 
