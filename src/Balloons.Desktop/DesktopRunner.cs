@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
 using Balloons.Desktop.CommandLine;
 using Balloons.Desktop.Storage;
@@ -38,6 +39,9 @@ public static class DesktopRunner
     private const int HeadlessWidth = RaylibBackend.DefaultWidth;
     private const int HeadlessHeight = RaylibBackend.DefaultHeight;
     private const float HeadlessFrameTime = 1f / 60f;
+
+    /// <summary>How often a run at the debug or verbose log level writes how many frames it drew.</summary>
+    private const double FrameCountSeconds = 5.0;
 
     /// <summary>A frame that stalled (the window dragged, the machine asleep) counts as this long at most.</summary>
     private const float LongestFrameTime = 0.25f;
@@ -177,6 +181,8 @@ public static class DesktopRunner
         }
 
         var seconds = 0.0;
+        var countFrames = options.LogLevel >= LogLevelOption.Debug;
+        var counted = (Frames: 0, Seconds: 0.0);
         while (loop.IsRunning)
         {
             float frameTime;
@@ -200,6 +206,12 @@ public static class DesktopRunner
             }
 
             seconds += frameTime;
+            if (countFrames && seconds - counted.Seconds >= FrameCountSeconds)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames - counted.Frames} in {seconds - counted.Seconds:0.00} s"));
+                counted = (frames, seconds);
+            }
+
             if (loop.IsRunning && backend.IsMinimised && backend is RaylibBackend minimised)
             {
                 // The game stands paused meanwhile: its clock resumes from the restoring, not from before the wait.

@@ -33,8 +33,9 @@ public class ScreenMain : ScreenBase, IAwake
     private readonly Action _showSettings = static () => Game.UI?.Show<ScreenSettings>();
     private readonly Action _openPrivacyPolicy = PrivacyPolicy.Open;
 
-    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game
-    // and a swipe cannot turn the chosen pack away; the carousel ignores drags meanwhile.
+    // Set from the choice of a pack until the screen shows again, so that a second tap cannot start a second game,
+    // a swipe cannot turn the chosen pack away (the carousel ignores drags meanwhile) and no window opens for the game
+    // screen to come up under.
     private bool _leaving;
 
     public ScreenMain()
@@ -99,15 +100,25 @@ public class ScreenMain : ScreenBase, IAwake
     /// <summary>The privacy policy in the system's browser, behind the parental gate.</summary>
     public void ActionPrivacyPolicy() => ShowGate(_openPrivacyPolicy);
 
-    /// <summary>Back does not leave the main screen: it asks whether to leave the game.</summary>
+    /// <summary>Back does not leave the main screen: it asks whether to leave the game, unless a game is starting.</summary>
     public override ScreenBase? BackScreen()
     {
-        Game.UI?.Show<WindowExit>();
+        if (!_leaving)
+        {
+            Game.UI?.Show<WindowExit>();
+        }
+
         return null;
     }
 
-    private static void ShowGate(Action onSuccess)
+    /// <summary>Opens the gate, unless a game is starting: the game screen would then come up under the window.</summary>
+    private void ShowGate(Action onSuccess)
     {
+        if (_leaving)
+        {
+            return;
+        }
+
         var gate = Game.UI?.Show<WindowGate>();
         if (gate is not null)
         {

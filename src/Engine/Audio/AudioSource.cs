@@ -101,6 +101,16 @@ public sealed class AudioSource : Component
         _oneShots.Add(new OneShot(AudioSystem.Device.Play(clip, VolumeFor(scale), loop: false), scale));
     }
 
+    /// <summary>The one-shots still sounding.</summary>
+    public int PlayingOneShots
+    {
+        get
+        {
+            ForgetEndedOneShots();
+            return _oneShots.Count;
+        }
+    }
+
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {

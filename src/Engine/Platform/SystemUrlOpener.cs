@@ -13,6 +13,7 @@ public sealed class SystemUrlOpener : IUrlOpener
     public bool Open(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
+        Log.Info($"Opening {url} in the browser");
         try
         {
             using var process = Process.Start(StartInfo(url));

@@ -20,6 +20,33 @@ public sealed class Pool : IDisposable
         _root = new SceneObject("pool_root_" + name);
     }
 
+    /// <summary>Copies made so far; each is either out (<see cref="Spawned"/>) or waiting, unless it was destroyed.</summary>
+    public int Made { get; private set; }
+
+    /// <summary>Copies handed out and not yet taken back.</summary>
+    public int Spawned => _spawnedObjects.Count;
+
+    /// <summary>Copies waiting for reuse, not counting any destroyed meanwhile.</summary>
+    public int Waiting
+    {
+        get
+        {
+            var count = 0;
+            foreach (var waiting in _pooledObjects.Values)
+            {
+                foreach (var copy in waiting)
+                {
+                    if (!copy.IsDestroyed && !copy.IsDestroying)
+                    {
+                        count++;
+                    }
+                }
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>A copy at the origin with the template's rotation, at the scene root.</summary>
     public SceneObject Spawn(SceneObject template) => Spawn(template, Vector3.Zero);
 
@@ -53,7 +80,12 @@ public sealed class Pool : IDisposable
             _pooledObjects.Add(template, []);
         }
 
-        copy ??= template.Copy();
+        if (copy is null)
+        {
+            copy = template.Copy();
+            Made++;
+        }
+
         copy.SetParent(parent);
         copy.LocalPosition = position;
         copy.LocalRotation = rotation;

@@ -94,6 +94,12 @@ public class GameModuleSound : IGameSound, IAwake
         {
             source.PlayOneShot(clip, vol);
             _lastTimePlaing = now;
+
+            // Checked first, so that a pop builds no trace text unless it is written.
+            if (Game.GameState.FrameworkLogLevel >= LogLevel.Verbose)
+            {
+                Game.Trace(LogLevel.Verbose, "Effect", clip.Name, "with", source.PlayingOneShots, "playing");
+            }
         }
     }
 

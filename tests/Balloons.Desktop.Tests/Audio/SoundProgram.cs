@@ -12,17 +12,56 @@ internal static class SoundProgram
 
     public const int SampleRate = 44100;
 
-    /// <summary>Starts the program with <paramref name="storedOptions"/> (the options record's JSON) stored before it starts.</summary>
-    public static DesktopProcess Start(PrivateSoundServer server, VirtualDisplay display, string[] arguments, string storedOptions) =>
-        DesktopProcess.Start(arguments, dataDirectory =>
-        {
-            DesktopProcess.StoreOptions(dataDirectory, storedOptions);
-            var variables = server.ClientVariables();
-            variables["DISPLAY"] = display.Name;
-            return variables;
-        });
+    /// <summary>Starts the program with <paramref name="storedOptions"/> (the options record's JSON, or none) stored
+    /// before it starts, on a fresh data folder or on <paramref name="dataDirectory"/>.</summary>
+    public static DesktopProcess Start(PrivateSoundServer server, VirtualDisplay display, string[] arguments, string? storedOptions, string? dataDirectory = null) =>
+        DesktopProcess.Start(
+            arguments,
+            folder =>
+            {
+                if (storedOptions is not null)
+                {
+                    DesktopProcess.StoreOptions(folder, storedOptions);
+                }
 
-    public static int Peak(short[] recording)
+                var variables = server.ClientVariables();
+                variables["DISPLAY"] = display.Name;
+                return variables;
+            },
+            sharedDataDirectory: dataDirectory);
+
+    /// <summary>The peak over two seconds, once a change has had time to reach the output.</summary>
+    public static int Listen(PrivateSoundServer server)
+    {
+        Thread.Sleep(800);
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
+        Thread.Sleep(2000);
+        return Peak(recorder.Stop());
+    }
+
+    /// <summary>How many sounds begin in <paramref name="recording"/>: a hundredth of a second that is heard after
+    /// at least <paramref name="quietSeconds"/> of near silence.</summary>
+    public static int Onsets(short[] recording, float quietSeconds = 0.05f)
+    {
+        const int Window = SampleRate / 100;
+        var quietWindows = (int)MathF.Ceiling(quietSeconds * 100f);
+        var (onsets, quiet) = (0, quietWindows);
+        for (var start = 0; start + Window <= recording.Length; start += Window)
+        {
+            var peak = Peak(recording.AsSpan(start, Window));
+            if (peak > Audible && quiet >= quietWindows)
+            {
+                onsets++;
+            }
+
+            quiet = peak < Audible / 4 ? quiet + 1 : 0;
+        }
+
+        return onsets;
+    }
+
+    public static int Peak(ReadOnlySpan<short> recording)
     {
         var peak = 0;
         foreach (var sample in recording)

@@ -26,10 +26,9 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
     private const string TurnedToPack = "Shapes";
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
 
-    private static readonly Vector2 Centre = new(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f);
+    private static readonly Vector2 Centre = WindowSteps.Centre;
 
-    /// <summary>The button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
-    private static readonly Vector2 RightPack = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
+    private static readonly Vector2 RightPack = WindowSteps.RightPack;
 
     [WindowFact]
     public void The_loading_bar_has_begun_to_fill_in_the_first_frame_and_the_main_screen_follows()
@@ -103,19 +102,29 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
         Assert.Contains(flying, blob => InWorld(before.Blobs(300)).Exists(earlier =>
             MathF.Abs(earlier.Centre.X - blob.Centre.X) < 20f && earlier.Centre.Y - blob.Centre.Y is > 10f and < 250f));
 
-        // Clicks on balloons pop them with "Pop!" (the music is muted, so what is heard is the pops).
+        // Clicks on balloons pop them with "Pop!" (the music is muted, so what is heard is the pops), each one heard.
         int popPeak;
+        int popsHeard;
+        var popsBefore = WindowSteps.CountLogged(program, "Effect pop");
         using (var pops = server.Record(SampleRate))
         {
             pops.WaitUntilRecording();
             PopSomeBalloons(shots);
-            Thread.Sleep(300);
-            popPeak = SoundProgram.Peak(pops.Stop());
+
+            // Long enough for the last pop to reach the recording on a busy machine.
+            Thread.Sleep(1000);
+            var recording = pops.Stop();
+            popPeak = SoundProgram.Peak(recording);
+            popsHeard = SoundProgram.Onsets(recording);
         }
 
-        output.WriteLine($"Peak while popping: {popPeak}");
+        var popsPlayed = WindowSteps.CountLogged(program, "Effect pop") - popsBefore;
+        output.WriteLine($"Peak while popping: {popPeak}; {popsPlayed} pops played, {popsHeard} heard");
         Assert.True(popPeak > Audible, $"no pop was heard: peak {popPeak}");
         Assert.Contains(") on Balloon", program.ReadLog(), StringComparison.Ordinal);
+        // Now and then one pop of a few that the program played is missing from the recording, though never two; until
+        // it is known whether the sound server's stream or the program loses it, one is allowed.
+        Assert.InRange(popsHeard, Math.Max(1, popsPlayed - 1), popsPlayed);
         var inPlay = shots.Take("game-popping");
         Assert.NotEmpty(InWorld(inPlay.Blobs(100)));
 
@@ -231,60 +240,5 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
 
     /// <summary>Starts the program with the music muted in its stored options, so that the effects are heard alone.</summary>
     private DesktopProcess Start(PrivateSoundServer server) =>
-        SoundProgram.Start(server, display, ["--quit-after", "45", "--log-level", "debug", "--seed", "7"], """{"_musicMute":true}""");
-
-    /// <summary>Screenshots the program takes of itself when P is pressed, kept beside the tests.</summary>
-    private sealed class Screenshots(DesktopProcess program, VirtualDisplay display)
-    {
-        private static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
-        public ScreenPicture Take(string name, bool keep = true)
-        {
-            var folder = Path.Combine(program.DataDirectory, "Screens");
-            var count = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
-            WindowSteps.PressKey(display, "p");
-            string? path = null;
-            WindowSteps.WaitUntil(
-                () =>
-                {
-                    var files = Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
-                    path = files.Length > count ? Newest(files) : null;
-                    return path is not null && IsComplete(path);
-                },
-                $"the screenshot \"{name}\" is saved",
-                program);
-            if (keep)
-            {
-                Directory.CreateDirectory(Kept);
-                File.Copy(path!, Path.Combine(Kept, name + ".png"), overwrite: true);
-            }
-
-            return ScreenPicture.Load(path!);
-        }
-
-        private static string Newest(string[] files)
-        {
-            var newest = files[0];
-            foreach (var file in files)
-            {
-                newest = File.GetLastWriteTimeUtc(file) > File.GetLastWriteTimeUtc(newest) ? file : newest;
-            }
-
-            return newest;
-        }
-
-        /// <summary>True once the PNG ends with its closing chunk.</summary>
-        private static bool IsComplete(string path)
-        {
-            try
-            {
-                var bytes = File.ReadAllBytes(path);
-                return bytes.Length > 12 && bytes.AsSpan(bytes.Length - 8, 4).SequenceEqual("IEND"u8);
-            }
-            catch (IOException)
-            {
-                return false;
-            }
-        }
-    }
+        SoundProgram.Start(server, display, ["--quit-after", "45", "--log-level", "verbose", "--seed", "7"], """{"_musicMute":true}""");
 }

@@ -1,8 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.Versioning;
-using System.Text.RegularExpressions;
 using Balloons.Desktop.Tests.Audio;
 using Sources;
 using Xunit.Abstractions;
@@ -13,7 +11,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// and the ways out of the game, driven by mouse, keys and the window manager's close request.</summary>
 [SupportedOSPlatform("linux")]
 [Collection(WindowCollection.Name)]
-public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
@@ -25,32 +23,32 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutp
         using var program = SoundProgram.Start(server, display, ["--quit-after", "40", "--log-level", "debug"], storedOptions: """{"_soundMute":true}""");
         WindowSteps.WaitUntilShown(program);
 
-        var first = OpenGate(program, 1);
-        WindowSteps.Press(display, Answer((first + 1) % GateLayout.AnswerCount));
+        var first = ParentsSteps.OpenGate(display, program, 1);
+        WindowSteps.Press(display, ParentsSteps.Answer((first + 1) % GateLayout.AnswerCount));
         WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnHide");
         Thread.Sleep(500);
         Assert.DoesNotContain("UI ( ScreenSettings ) OnShow", program.ReadLog(), StringComparison.Ordinal);
 
-        var second = OpenGate(program, 2);
+        var second = ParentsSteps.OpenGate(display, program, 2);
         var clock = Stopwatch.StartNew();
-        WindowSteps.Press(display, Answer(second));
-        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowGate ) OnHide") == 2, "the gate closes", program);
+        WindowSteps.Press(display, ParentsSteps.Answer(second));
+        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowGate ) OnHide") == 2, "the gate closes", program);
         var closedAfter = clock.Elapsed;
         WindowSteps.WaitUntilLogged(program, "UI ( ScreenSettings ) OnShow");
         // The press lasts 0.1 s before its release is the tap, and the gate acts 0.2 s after the tap.
         Assert.InRange(closedAfter, TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(1.5));
         Thread.Sleep(600);
 
-        WindowSteps.Press(display, MusicStep(ScreenSettings.SLIDER_SIZE));
-        var loud = Listen(server);
-        WindowSteps.Press(display, MusicStep(1));
-        var quiet = Listen(server);
+        WindowSteps.Press(display, ParentsSteps.SliderStep(ParentsSteps.MusicRow, ScreenSettings.SLIDER_SIZE));
+        var loud = SoundProgram.Listen(server);
+        WindowSteps.Press(display, ParentsSteps.SliderStep(ParentsSteps.MusicRow, 1));
+        var quiet = SoundProgram.Listen(server);
 
         output.WriteLine($"gate closed {closedAfter.TotalSeconds:F2} s after the press; music peaks {loud} at 5, {quiet} at 1");
         Assert.True(loud > 1000, $"the music at full volume peaks at only {loud}");
         Assert.True(quiet < loud * 0.6f, $"the music at a fifth of its volume peaks at {quiet}, at full volume at {loud}");
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => Count(program, "UI ( ScreenMain ) OnShow") == 2, "back leads to the main screen", program);
+        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow") == 2, "back leads to the main screen", program);
         Assert.False(program.HasExited);
     }
 
@@ -72,11 +70,11 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutp
         Thread.Sleep(500);
 
         CloseRequest.Send(display.Name, ulong.Parse(WindowSteps.WindowId(display), CultureInfo.InvariantCulture));
-        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowExit ) OnShow") == 2, "the close request opens the exit window", program);
+        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == 2, "the close request opens the exit window", program);
         Thread.Sleep(1000);
         Assert.False(program.HasExited);
-        WindowSteps.Press(display, Centre(ExitLayout.CancelPosition));
-        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowExit ) OnHide") == 2, "no closes the exit window", program);
+        WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.CancelPosition));
+        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnHide") == 2, "no closes the exit window", program);
 
         foreach (var key in new[] { "a", "space", "Return", "Left", "Up", "F1", "F4", "Tab", "q" })
         {
@@ -85,52 +83,14 @@ public sealed partial class ParentsWindowTests(VirtualDisplay display, ITestOutp
 
         Thread.Sleep(500);
         Assert.False(program.HasExited);
-        Assert.Equal(2, Count(program, "UI ( WindowExit ) OnShow"));
+        Assert.Equal(2, WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow"));
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => Count(program, "UI ( WindowExit ) OnShow") == 3, "Escape opens the exit window again", program);
+        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == 3, "Escape opens the exit window again", program);
         Thread.Sleep(400);
-        WindowSteps.Press(display, Centre(ExitLayout.ExitPosition));
+        WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.ExitPosition));
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
         Assert.InRange(program.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(35));
     }
-
-    /// <summary>Opens the gate with the settings button and returns the index of the right answer of its
-    /// <paramref name="time"/>-th question.</summary>
-    private int OpenGate(DesktopProcess program, int time)
-    {
-        WindowSteps.Press(display, WindowSteps.OnCanvas(new Vector2(0f, 1f), new Vector2(GameScreens.CornerInset, -GameScreens.CornerInset)));
-        WindowSteps.WaitUntil(() => GateQuestions().Count(program.ReadLog()) >= time, "the gate asks its question", program);
-        // The show transition's lock screen swallows presses until it is over.
-        Thread.Sleep(500);
-        var asked = GateQuestions().Matches(program.ReadLog())[time - 1];
-        return int.Parse(asked.Groups[1].Value, CultureInfo.InvariantCulture);
-    }
-
-    private static Vector2 Centre(Vector2 offset) => WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), offset);
-
-    private static Vector2 Answer(int index) => Centre(GateLayout.AnswerPosition(index));
-
-    private static Vector2 MusicStep(int step)
-    {
-        var x = SettingsLayout.SliderX + (SettingsLayout.SliderLength * ((step / (float)ScreenSettings.SLIDER_SIZE) - 0.5f));
-        return Centre(SettingsLayout.CardPosition + new Vector2(x, SettingsLayout.RowPosition(1)));
-    }
-
-    /// <summary>The music's peak over a while, once the change has had time to reach the output.</summary>
-    private static int Listen(PrivateSoundServer server)
-    {
-        Thread.Sleep(800);
-        using var recorder = server.Record(SoundProgram.SampleRate);
-        recorder.WaitUntilRecording();
-        Thread.Sleep(2000);
-        return SoundProgram.Peak(recorder.Stop());
-    }
-
-    private static int Count(DesktopProcess program, string text) =>
-        Regex.Count(program.ReadLog(), Regex.Escape(text));
-
-    [GeneratedRegex(@"Gate asks \d+ \+ \d+ with the answer at (\d)")]
-    private static partial Regex GateQuestions();
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Engine.UI;
 
 namespace Balloons.Desktop.Tests.Window;
@@ -8,6 +9,12 @@ namespace Balloons.Desktop.Tests.Window;
 /// <summary>What the window tests do to the running program: wait for it, find points on its screen, press there.</summary>
 internal static class WindowSteps
 {
+    /// <summary>The window's centre, where the centred pack stands.</summary>
+    public static readonly Vector2 Centre = new(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f);
+
+    /// <summary>The pack button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
+    public static readonly Vector2 RightPack = OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
+
     private static readonly TimeSpan WaitTimeout = TimeSpan.FromSeconds(10);
 
     /// <summary>Waits for the framework to be ready and for the start screen's show transition, whose lock screen
@@ -34,6 +41,10 @@ internal static class WindowSteps
             Thread.Sleep(50);
         }
     }
+
+    /// <summary>How many times the log says <paramref name="text"/>.</summary>
+    public static int CountLogged(DesktopProcess program, string text) =>
+        Regex.Count(program.ReadLog(), Regex.Escape(text));
 
     /// <summary>Presses and releases the primary button at a screen point (origin bottom-left), slowly enough for
     /// the program to see both.</summary>

@@ -63,6 +63,24 @@ public sealed class MainScreenParentsTests
         Assert.Equal(running, scene.Host.Loop.IsRunning);
     }
 
+    // Between the choice of a pack and the game screen's show lies a second in which the main screen is still up.
+    [Theory]
+    [InlineData("back")]
+    [InlineData("settings button")]
+    [InlineData("privacy button")]
+    public void No_window_opens_once_a_pack_is_chosen_so_none_is_left_over_the_game(string step)
+    {
+        using var scene = new ParentsScene();
+
+        scene.Click(scene.Main._scroll!.CenteredItem.Owner);
+        scene.Host.RunFrames(10);
+        Run(scene, step);
+        scene.Host.RunFrames(120);
+
+        Assert.IsType<ScreenGame>(scene.Module.ActiveScreen);
+        Assert.False(scene.Gate.Owner.ActiveSelf || scene.Exit.Owner.ActiveSelf);
+    }
+
     [Fact]
     public void Keys_a_child_mashes_neither_leave_the_game_nor_open_anything()
     {
@@ -103,6 +121,12 @@ public sealed class MainScreenParentsTests
                 break;
             case "settings":
                 scene.Module.Show<ScreenSettings>();
+                break;
+            case "settings button":
+                scene.Click(ParentsScene.Find(scene.Main, "Settings"));
+                break;
+            case "privacy button":
+                scene.Click(ParentsScene.Find(scene.Main, "Privacy"));
                 break;
         }
     }

@@ -1,0 +1,44 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Sources;
+
+namespace Balloons.Desktop.Tests.Window;
+
+/// <summary>Where a parent presses in the running program: the settings button, the gate's answers, the settings'
+/// sliders and the exit window's buttons.</summary>
+internal static partial class ParentsSteps
+{
+    public const int SoundRow = 0;
+    public const int MusicRow = 1;
+    public const int SizeRow = 3;
+
+    /// <summary>Opens the gate with the settings button and returns the index of the right answer of its
+    /// <paramref name="time"/>-th question.</summary>
+    public static int OpenGate(VirtualDisplay display, DesktopProcess program, int time)
+    {
+        WindowSteps.Press(display, WindowSteps.OnCanvas(new Vector2(0f, 1f), new Vector2(GameScreens.CornerInset, -GameScreens.CornerInset)));
+        WindowSteps.WaitUntil(() => GateQuestions().Count(program.ReadLog()) >= time, "the gate asks its question", program);
+        // The show transition's lock screen swallows presses until it is over.
+        Thread.Sleep(500);
+        var asked = GateQuestions().Matches(program.ReadLog())[time - 1];
+        return int.Parse(asked.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A point given in canvas units from the window's centre.</summary>
+    public static Vector2 Centre(Vector2 offset) => WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), offset);
+
+    public static Vector2 Answer(int index) => Centre(GateLayout.AnswerPosition(index));
+
+    /// <summary>The point of <paramref name="step"/> on the slider of <paramref name="row"/>, a little inside the ends,
+    /// which a pixel's rounding would otherwise push off the slider.</summary>
+    public static Vector2 SliderStep(int row, int step)
+    {
+        const float Inset = 10f;
+        var x = SettingsLayout.SliderX + ((SettingsLayout.SliderLength - (2f * Inset)) * ((step / (float)ScreenSettings.SLIDER_SIZE) - 0.5f));
+        return Centre(SettingsLayout.CardPosition + new Vector2(x, SettingsLayout.RowPosition(row)));
+    }
+
+    [GeneratedRegex(@"Gate asks \d+ \+ \d+ with the answer at (\d)")]
+    private static partial Regex GateQuestions();
+}
