@@ -13,6 +13,7 @@ public sealed class FaultTests
     private const string Store = "store.json";
     private const string LaunchesKey = "Orrery.Data.DataLaunches";
     private const string OptionsKey = "Orrery.DataOptions";
+    private const string SessionKey = "Sources.DataSession";
     private const int Frames = 30;
 
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);
@@ -33,6 +34,10 @@ public sealed class FaultTests
         /// <summary>The store is read; what does not fit is dropped field by field, the rest kept.</summary>
         ReadInPart,
 
+        /// <summary>The store is read; the count that cannot be read starts again, and the stored settings stay
+        /// (this is no first launch, whose settings would replace them).</summary>
+        CountRestarted,
+
         /// <summary>What is in the way is left as it is, and the run goes on without it.</summary>
         LeftAlone,
     }
@@ -42,6 +47,7 @@ public sealed class FaultTests
     [InlineData("an empty store", "could not be read (it is not a JSON object of strings); it was moved to", Outcome.KeptAside)]
     [InlineData("a garbage store", "could not be read (it is not UTF-8 text); it was moved to", Outcome.KeptAside)]
     [InlineData("records with wrong types", "The stored 'ConsecutiveDays' of Orrery.Data.DataLaunches", Outcome.ReadInPart)]
+    [InlineData("an unreadable launch count", "The stored launch count of Orrery.Data.DataLaunches cannot be read", Outcome.CountRestarted)]
     [InlineData("a directory for the store", "is a directory, not a file; it is left as it is", Outcome.LeftAlone)]
     [InlineData("a directory for the log", "cannot be opened (it is a directory); the log goes on without it", Outcome.LeftAlone)]
     public void A_bad_file_is_reported_and_the_game_runs_on_defaults_losing_nothing_else(string fault, string logged, Outcome outcome)
@@ -75,6 +81,14 @@ public sealed class FaultTests
                 Assert.Equal(1f, options.GetProperty("_soundVolume").GetSingle());
                 Assert.Equal(0.25f, options.GetProperty("_musicVolume").GetSingle());
                 Assert.True(options.GetProperty("_musicMute").GetBoolean());
+                break;
+            case Outcome.CountRestarted:
+                Assert.Empty(Directory.GetFiles(folder, Store + ".bad-*"));
+                Assert.Equal(1, StoredLaunches(folder));
+                var kept = StoredRecord(folder, OptionsKey);
+                Assert.Equal((0.5f, 0.25f), (kept.GetProperty("_soundVolume").GetSingle(), kept.GetProperty("_musicVolume").GetSingle()));
+                var session = StoredRecord(folder, SessionKey);
+                Assert.Equal((0.2f, 0.9f), (session.GetProperty("BalloonSize").GetSingle(), session.GetProperty("BalloonSpeed").GetSingle()));
                 break;
             case Outcome.LeftAlone when fault == "a directory for the store":
                 Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, Store, "inside.txt")));
@@ -110,6 +124,12 @@ public sealed class FaultTests
             {
                 [LaunchesKey] = """{"Launches":7,"ConsecutiveDays":"many"}""",
                 [OptionsKey] = """{"_soundVolume":"loud","_musicVolume":0.25,"_musicMute":true}""",
+            })),
+            "an unreadable launch count" => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                [LaunchesKey] = """{"Launches":"seven","ConsecutiveDays":2}""",
+                [OptionsKey] = """{"_soundVolume":0.5,"_musicVolume":0.25}""",
+                [SessionKey] = """{"BalloonSize":0.2,"BalloonSpeed":0.9}""",
             })),
             _ => null,
         };

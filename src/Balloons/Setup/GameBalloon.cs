@@ -18,7 +18,7 @@ public static class GameBalloon
         Game.Reset();
         Game.Add(new DataScreen());
         Game.Add(new DataSession());
-        if (Game.Get<DataLaunches>()?.Launches == 1)
+        if (Game.Get<DataLaunches>()?.IsFirst == true)
         {
             var options = Game.Options;
             if (options is not null)

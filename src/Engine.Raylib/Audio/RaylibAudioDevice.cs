@@ -7,7 +7,8 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Audio;
 
 /// <summary>
-/// Plays clips through Raylib's audio device. Each clip is loaded once as a sound on its first playback; overlapping
+/// Plays clips through Raylib's audio device. Each clip is loaded once as a sound, by <see cref="Load"/> or else on its
+/// first playback (which then converts its samples in the frame that plays it); overlapping
 /// playbacks use aliases of it. Raylib's sounds do not repeat by themselves, so <see cref="Update"/> restarts a
 /// looping voice when it has ended. A voice that got no sound (a clip that failed to load, or too many at once)
 /// keeps time in silence, as on <see cref="SilentAudioDevice"/>.
@@ -54,6 +55,13 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _lastId++;
         _voices.Add(new Voice(_lastId, sounds, slot, loop, Clock.UnscaledTime));
         return _lastId;
+    }
+
+    public void Load(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        SoundsOf(clip);
     }
 
     public void Stop(int voice)

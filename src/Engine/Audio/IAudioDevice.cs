@@ -10,6 +10,11 @@ public interface IAudioDevice : IDisposable
     /// <paramref name="loop"/>, until stopped; returns the new voice's id.</summary>
     int Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Readies <paramref name="clip"/> for playback now (on a device that plays real sound: its samples
+    /// converted into a sound of the device), so that its first <see cref="Play"/> costs no more than any other;
+    /// <see cref="Play"/> does it itself for a clip not loaded before.</summary>
+    void Load(AudioClip clip);
+
     void Stop(int voice);
 
     /// <summary>Sets a playing voice's volume (0 to 1) at once.</summary>

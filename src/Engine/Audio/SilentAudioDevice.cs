@@ -21,6 +21,8 @@ public sealed class SilentAudioDevice : IAudioDevice
         return _lastId;
     }
 
+    public void Load(AudioClip clip) => ArgumentNullException.ThrowIfNull(clip);
+
     public void Stop(int voice)
     {
         var index = IndexOf(voice);

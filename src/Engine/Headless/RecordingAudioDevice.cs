@@ -10,6 +10,9 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     public List<(int Voice, AudioClip Clip, bool Loop)> Started { get; } = [];
 
+    /// <summary>The clips handed to <see cref="Load"/>, in order.</summary>
+    public List<AudioClip> Loaded { get; } = [];
+
     public Dictionary<int, float> Volumes { get; } = [];
 
     public int PlayingCount => Started.Count(start => _timing.IsPlaying(start.Voice));
@@ -31,6 +34,12 @@ public sealed class RecordingAudioDevice : IAudioDevice
         Started.Add((voice, clip, loop));
         Volumes[voice] = volume;
         return voice;
+    }
+
+    public void Load(AudioClip clip)
+    {
+        _timing.Load(clip);
+        Loaded.Add(clip);
     }
 
     public void Stop(int voice) => _timing.Stop(voice);

@@ -23,5 +23,7 @@ public class DataLaunches : DataSession, IGlobal
     /// <summary>Seconds from <see cref="ClosingTime"/> to the latest launch or focus gain; negative after a clock change.</summary>
     public long SecondsFromLastFocus { get; set; }
 
-    public bool IsFirst => Launches == 1;
+    /// <summary>This is the program's first launch: the store held neither launch statistics nor options. A launch
+    /// whose stored count could not be read counts from 1 again but is not the first.</summary>
+    public bool IsFirst { get; set; }
 }

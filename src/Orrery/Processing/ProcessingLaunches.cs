@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Storage;
 using Orrery.Common;
 using Orrery.Data;
 
@@ -16,8 +17,18 @@ public sealed class ProcessingLaunches : ProcessingBase, IGlobal
 
     public ProcessingLaunches()
     {
+        var key = new DataLaunches().GetName();
+        var stored = KeyValueStore.HasKey(key);
         _data = Game.Add<DataLaunches>();
+        _data.IsFirst = !stored && !KeyValueStore.HasKey(new DataOptions().GetName());
         var now = FileTimeNow();
+        if (stored && _data.Launches < 1)
+        {
+            // Not a first launch: the first-launch settings would overwrite the user's own.
+            Log.Warning($"The stored launch count of {key} cannot be read; it counts from this launch again, which is not taken for the first");
+            _data.Launches = 0;
+        }
+
         _data.Launches = Counted(_data.Launches, nameof(DataLaunches.Launches));
         if (!_data.ClosingTime.IsSet)
         {

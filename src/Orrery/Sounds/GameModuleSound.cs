@@ -70,6 +70,8 @@ public class GameModuleSound : IGameSound, IAwake
         }
 
         GameSoundClip.CONSISTENT_TIME = data.ConsistentResetTime;
+        LoadClips(data.music);
+        LoadClips(data.clips);
         musicSource.Loop = false;
         ApplyOptions();
         if (string.IsNullOrEmpty(music))
@@ -172,6 +174,23 @@ public class GameModuleSound : IGameSound, IAwake
         }
 
         return null;
+    }
+
+    /// <summary>Readies every clip of <paramref name="entries"/> on the device now, while the game starts: converting a
+    /// tune on its first playback would stall that frame of play.</summary>
+    private static void LoadClips(GameSoundClip[] entries)
+    {
+        foreach (var entry in entries)
+        {
+            var clips = entry?.Clips ?? [];
+            for (var i = 0; i < clips.Count; i++)
+            {
+                if (clips[i] is { } clip)
+                {
+                    AudioSystem.Device.Load(clip);
+                }
+            }
+        }
     }
 
     private void OnChangeGameOptions(DataOptions options)

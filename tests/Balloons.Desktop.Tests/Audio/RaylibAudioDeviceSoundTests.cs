@@ -54,6 +54,32 @@ public sealed class RaylibAudioDeviceSoundTests
         Assert.InRange(AudibleSeconds(recording), 0.6f, 1f);
     }
 
+    [SoundRecordingFact]
+    public void A_clip_loaded_beforehand_allocates_nothing_on_its_first_playback_while_one_not_loaded_converts_then()
+    {
+        using var server = PrivateSoundServer.Start();
+        using var device = RaylibAudioDevice.TryOpen();
+        Assert.IsType<RaylibAudioDevice>(device);
+        // A first playback grows the device's lists; that is not what is measured.
+        device.Stop(device.Play(Tone(220, 0.1f), 1f, loop: false));
+        var loaded = Tone(330, 2f);
+        var notLoaded = Tone(440, 2f);
+        device.Load(loaded);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var voice = device.Play(loaded, 1f, loop: false);
+        var loadedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        device.Stop(voice);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        voice = device.Play(notLoaded, 1f, loop: false);
+        var notLoadedBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        device.Stop(voice);
+
+        Assert.Equal(0, loadedBytes);
+        // The clip's samples as a 16-bit sound file in memory: two bytes a sample.
+        Assert.True(notLoadedBytes > notLoaded.Samples.Length * sizeof(short), $"{notLoadedBytes} bytes");
+    }
+
     private static AudioClip Tone(float frequency, float seconds)
     {
         var samples = new float[(int)(SampleRate * seconds)];

@@ -93,6 +93,8 @@ public sealed class FrameOrderTests
 
         public int Play(AudioClip clip, float volume, bool loop) => _timing.Play(clip, volume, loop);
 
+        public void Load(AudioClip clip) => _timing.Load(clip);
+
         public void Stop(int voice) => _timing.Stop(voice);
 
         public void SetVolume(int voice, float volume) => _timing.SetVolume(voice, volume);

@@ -101,6 +101,34 @@ public sealed class LaunchStatisticsTests : IDisposable
             run.Lines.Where(line => line.Kind == LogKind.Warning).Select(line => line.Text));
     }
 
+    [Theory]
+    [InlineData(null, null, 1, true, false)]
+    [InlineData(null, "{}", 1, false, false)]
+    [InlineData("{\"Launches\":\"seven\"}", "{}", 1, false, true)]
+    [InlineData("{\"ConsecutiveDays\":2}", null, 1, false, true)]
+    [InlineData("[7]", "{}", 1, false, true)]
+    [InlineData("{\"Launches\":7}", "{}", 8, false, false)]
+    public void Only_a_store_without_launches_or_options_is_a_first_launch_and_an_unreadable_count_is_reported(
+        string? launches, string? options, int expectedLaunches, bool first, bool warned)
+    {
+        var store = new MemoryKeyValueStore();
+        if (launches is not null)
+        {
+            store.SetString("Orrery.Data.DataLaunches", launches);
+        }
+
+        if (options is not null)
+        {
+            store.SetString("Orrery.DataOptions", options);
+        }
+
+        using var run = Launch(store, new TestClock());
+
+        var data = Game.Get<DataLaunches>()!;
+        Assert.Equal((expectedLaunches, first), (data.Launches, data.IsFirst));
+        Assert.Equal(warned, run.Lines.Any(line => line.Kind == LogKind.Warning && line.Text.StartsWith("The stored launch count of Orrery.Data.DataLaunches cannot be read", StringComparison.Ordinal)));
+    }
+
     public void Dispose() => ProcessingLaunches.LocalNow = _systemClock;
 
     /// <summary>A fresh process on <paramref name="store"/>, launched at the clock's time.</summary>

@@ -28,6 +28,17 @@ public sealed class GameModuleSoundMusicTests
     }
 
     [Fact]
+    public void Every_clip_of_the_data_is_loaded_on_the_device_at_awake()
+    {
+        var data = SoundHarness.Data(
+            [new GameSoundClip("pop", GameSoundType.Random, 1f, SoundHarness.Clip("pop1"), null, SoundHarness.Clip("pop2"))],
+            new GameSoundClip("default", GameSoundType.ConsistentRepeat, 1f, SoundHarness.Clip("m1", 30f), SoundHarness.Clip("m2", 30f)));
+        using var sound = new SoundHarness(data);
+
+        Assert.Equal("m1 m2 pop1 pop2", string.Join(' ', sound.Device.Loaded.Select(clip => clip.Name)));
+    }
+
+    [Fact]
     public void Music_muted_at_awake_is_held_until_unmuted_and_muting_again_silences_it_while_it_runs_on()
     {
         var data = SoundHarness.Data([], new GameSoundClip("default", GameSoundType.ConsistentRepeat, 1f, SoundHarness.Clip("m1", 30f)));
