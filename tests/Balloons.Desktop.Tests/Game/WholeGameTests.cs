@@ -6,8 +6,6 @@ using Balloons.Desktop.Tests.Audio;
 using Balloons.Desktop.Tests.Window;
 using Engine.Analytics;
 using Engine.Rendering;
-using Engine.UI;
-using Sources;
 using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Game;
@@ -44,17 +42,7 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
         var shot = Texture.LoadPng(Path.Combine(program.DataDirectory, "loading.png"))
             ?? throw new InvalidOperationException("No readable screenshot of the loading scene");
-        var left = WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), LoadingScene.BarPosition - new Vector2(LoadingScene.BarSize.X / 2f, 0f));
-        var length = LoadingScene.BarSize.X * Canvas.ScaleFactorFor(VirtualDisplay.Width, VirtualDisplay.Height, 0.5f);
-        var row = shot.Height - 1 - (int)left.Y;
-        var filled = 0;
-        for (var x = (int)left.X; x < (int)(left.X + length); x++)
-        {
-            // The fill is a strong blue; the empty track is almost white.
-            filled += shot.GetPixel(x, row) is { B: > 0.8f, R: < 0.3f } ? 1 : 0;
-        }
-
-        Assert.InRange(filled / length, 0.03f, 0.97f);
+        Assert.InRange(LoadingBar.Filled(shot), 0.03f, 0.97f);
     }
 
     [WindowSoundFact]

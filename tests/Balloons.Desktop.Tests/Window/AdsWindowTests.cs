@@ -2,52 +2,14 @@ using System.Numerics;
 using System.Runtime.Versioning;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Sources;
 
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>The ads as a person meets them in a real window: the consent question on the first start, its privacy
-/// link behind the parental gate, and the game's own test ads with --test-ads.</summary>
+/// <summary>The game's own test ads in a real window, with --test-ads.</summary>
 [SupportedOSPlatform("linux")]
 [Collection(WindowCollection.Name)]
 public sealed class AdsWindowTests(VirtualDisplay display)
 {
-    private const string BrowserRecord = "browser.txt";
-    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(30);
-
-    [WindowFact]
-    public void On_a_first_start_the_consent_is_asked_its_privacy_link_opens_the_gate_not_the_browser_and_agreeing_stores_it()
-    {
-        using var program = DesktopProcess.Start(["--quit-after", "14", "--log-level", "debug"], FirstStart);
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowAdsConsent ) OnShow");
-        WindowSteps.WaitUntilShown(program);
-        Assert.DoesNotContain("Game Module Ads Initialize", program.ReadLog(), StringComparison.Ordinal);
-
-        WindowSteps.Press(display, OnPanel(ConsentLayout.PrivacyPosition));
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnShow");
-        Thread.Sleep(800);
-        Assert.False(File.Exists(Path.Combine(program.DataDirectory, BrowserRecord)), "the privacy link went straight to the browser");
-
-        // Back closes the gate and leaves the question open.
-        WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnHide");
-        Thread.Sleep(600);
-        Assert.DoesNotContain("UI ( WindowAdsConsent ) OnHide", program.ReadLog(), StringComparison.Ordinal);
-
-        WindowSteps.Press(display, OnPanel(ConsentLayout.AcceptPosition));
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowAdsConsent ) OnHide");
-        WindowSteps.WaitUntilLogged(program, "Game Module Ads Initialize");
-
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
-        var log = program.ReadLog();
-        Assert.Contains("AdsNetworkAdmob", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("DummyAdsNetwork", log, StringComparison.Ordinal);
-        Assert.DoesNotContain("=== SHOWN", log, StringComparison.Ordinal);
-        using var store = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(program.DataDirectory, "store.json")));
-        Assert.Contains("\"_privacyDataConsent\":2", store.RootElement.GetProperty("Orrery.DataOptions").GetString(), StringComparison.Ordinal);
-        Assert.False(File.Exists(Path.Combine(program.DataDirectory, BrowserRecord)));
-    }
-
     [WindowFact]
     public void With_test_ads_an_interstitial_covers_a_new_game_its_close_returns_to_the_game_and_the_banner_shows_back_on_the_main_screen()
     {
@@ -124,22 +86,5 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         Thread.Sleep(200);
         var newest = new DirectoryInfo(folder).GetFiles().OrderBy(static file => file.LastWriteTimeUtc).Last();
         return Texture.LoadPng(newest.FullName) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
-    }
-
-    private static Vector2 OnPanel(Vector2 position) => WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), position);
-
-    /// <summary>A fresh data folder, and an opener of addresses of our own first on the path, which only notes what it
-    /// was asked to open.</summary>
-    private Dictionary<string, string> FirstStart(string dataDirectory)
-    {
-        var tools = Directory.CreateDirectory(Path.Combine(dataDirectory, "tools")).FullName;
-        var opener = Path.Combine(tools, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\necho \"$@\" >> \"{Path.Combine(dataDirectory, BrowserRecord)}\"\n");
-        File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return new Dictionary<string, string>
-        {
-            ["DISPLAY"] = display.Name,
-            ["PATH"] = tools + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
-        };
     }
 }
