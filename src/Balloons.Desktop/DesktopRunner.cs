@@ -183,6 +183,8 @@ public static class DesktopRunner
         var seconds = 0.0;
         var countFrames = options.LogLevel >= LogLevelOption.Debug;
         var counted = (Frames: 0, Seconds: 0.0);
+        // Made once: a minimised window asks it every few milliseconds.
+        Func<bool> signalled = () => signals.Received is not null;
         while (loop.IsRunning)
         {
             float frameTime;
@@ -215,7 +217,7 @@ public static class DesktopRunner
             if (loop.IsRunning && backend.IsMinimised && backend is RaylibBackend minimised)
             {
                 // The game stands paused meanwhile: its clock resumes from the restoring, not from before the wait.
-                seconds += minimised.WaitWhileMinimised(() => signals.Received is not null);
+                seconds += minimised.WaitWhileMinimised(signalled);
                 lastFrameStart = clock.Elapsed;
             }
 
