@@ -313,9 +313,21 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         SetTextureFilter(native.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(native);
         loaded = new LoadedFont(native, isBuiltIn: false);
         _fontFiles.Add(path, loaded);
         return loaded;
+    }
+
+    /// <summary>Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which
+    /// the game never does: some 2 MB a font. Unloading the font later skips the glyphs that have none.</summary>
+    private static unsafe void ReleaseGlyphImages(Raylib_cs.Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private LoadedFont BuiltIn()
