@@ -17,8 +17,10 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    /// <summary>Glyphs are rendered at this height and scaled; large enough for big titles to stay sharp.</summary>
-    private const int FontBaseSize = 64;
+    /// <summary>Glyphs are rendered at this height and scaled. Every glyph of the game's scripts at this height fits an
+    /// atlas of 2048 by 1024 pixels, 4 MB for each of the two fonts; at 64 pixels the atlas doubles to 2048 by 2048
+    /// for titles only a little sharper.</summary>
+    private const int FontBaseSize = 48;
 
     /// <summary>How many bytes of released pixels are let go before they are collected.</summary>
     private const long CollectAfterReleasedBytes = 8L << 20;
@@ -311,9 +313,21 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         SetTextureFilter(native.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(native);
         loaded = new LoadedFont(native, isBuiltIn: false);
         _fontFiles.Add(path, loaded);
         return loaded;
+    }
+
+    /// <summary>Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which
+    /// the game never does: some 2 MB a font. Unloading the font later skips the glyphs that have none.</summary>
+    private static unsafe void ReleaseGlyphImages(Raylib_cs.Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private LoadedFont BuiltIn()
