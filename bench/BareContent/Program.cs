@@ -6,14 +6,15 @@ using static Raylib_cs.Raylib;
 
 // A second yardstick for the game's memory: a bare Raylib-cs program that holds and draws what the game's main screen
 // holds and draws, without the game. It opens the sound device, loads the system's regular and bold sans-serif fonts
-// with the game's characters at the game's glyph size, makes thirty textures the size of the game's balloon pictures,
+// with the game's characters at the game's glyph sizes, makes thirty textures the size of the game's balloon pictures,
 // and draws them with a line of text in each font, 60 times a second, for the seconds given (default 6). Its peak
 // memory beside the bare window's is what drawing such content costs Raylib and the graphics driver by itself.
 var seconds = args.Length == 2 && args[0] == "--seconds" ? double.Parse(args[1], CultureInfo.InvariantCulture) : 6;
 const int Pictures = 30;
 const int PictureWidth = 261;
 const int PictureHeight = 296;
-const int GlyphSize = 48;
+const int RegularGlyphSize = 48;
+const int BoldGlyphSize = 64;
 
 SetTraceLogLevel(TraceLogLevel.Warning);
 SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint);
@@ -30,8 +31,8 @@ for (var i = 0; i < textures.Length; i++)
 }
 
 var characters = Characters();
-var regular = LoadFontEx(FontFile("sans"), GlyphSize, characters, characters.Length);
-var bold = LoadFontEx(FontFile("sans:bold"), GlyphSize, characters, characters.Length);
+var regular = LoadFontEx(FontFile("sans"), RegularGlyphSize, characters, characters.Length);
+var bold = LoadFontEx(FontFile("sans:bold"), BoldGlyphSize, characters, characters.Length);
 
 var clock = Stopwatch.StartNew();
 do
