@@ -14,12 +14,37 @@ public static class ShapeSprites
     private static readonly Dictionary<string, Sprite> Made = [];
 
     /// <summary>A rectangle with round corners of <paramref name="radius"/>; a <paramref name="softness"/> above one
-    /// pixel blurs the edge, as for a shadow.</summary>
+    /// pixel blurs the edge, as for a shadow. Only the corners and a sliver between them are painted: the image
+    /// stretches the sliver, whose rows and columns are all alike, so a panel the size of the screen costs no more
+    /// than a button.</summary>
     public static Sprite RoundedRectangle(int width, int height, float radius, float softness = 1f)
     {
-        var key = $"rect {width}x{height} r{radius} s{softness}";
-        var half = (new Vector2(width, height) / 2f) - new Vector2(softness);
-        return Shape(key, width, height, softness, point => ShapeField.RoundedBox(point, half, radius));
+        // From the texture's edge inwards: the blur, the corner's curve, and, where the blur is wider than the
+        // curve, the inner half of the blur bending round the corner.
+        var corner = (int)MathF.Ceiling(radius + softness + MathF.Max(0f, (softness / 2f) - radius)) + 1;
+        var (paintedWidth, left, right) = Cut(width, corner);
+        var (paintedHeight, bottom, top) = Cut(height, corner);
+        var key = $"rect {paintedWidth}x{paintedHeight} r{radius} s{softness}";
+        if (Made.TryGetValue(key, out var made))
+        {
+            return made;
+        }
+
+        var half = (new Vector2(paintedWidth, paintedHeight) / 2f) - new Vector2(softness);
+        var texture = Painter.Paint(key, paintedWidth, paintedHeight, new Vector2(0.5f), 1f,
+            point => Color.White.WithAlpha(Painter.Cover(ShapeField.RoundedBox(point, half, radius), softness)));
+        var sprite = Sprite.Sliced(texture, new SliceBorder(left, bottom, right, top));
+        Made[key] = sprite;
+        return sprite;
+    }
+
+    /// <summary>The painted length of one side and its two borders: two corners and two stretchable pixels between
+    /// them, or the whole side when it is no longer than that.</summary>
+    private static (int Painted, int First, int Second) Cut(int length, int corner)
+    {
+        var painted = Math.Min(length, (2 * corner) + 2);
+        var first = painted == length ? (length - 1) / 2 : corner;
+        return (painted, first, painted - first - (painted == length ? 1 : 2));
     }
 
     public static Sprite Circle(int diameter)

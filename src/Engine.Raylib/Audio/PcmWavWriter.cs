@@ -11,28 +11,42 @@ internal static class PcmWavWriter
 
     public static byte[] Write(AudioClip clip)
     {
+        var file = new byte[SizeOf(clip, 0)];
+        Write(clip, file);
+        return file;
+    }
+
+    /// <summary>The bytes of the file with <paramref name="silentBytes"/> of silence after the samples.</summary>
+    public static int SizeOf(AudioClip clip, int silentBytes) => HeaderSize + (clip.Samples.Length * sizeof(short)) + silentBytes;
+
+    /// <summary>Writes the file into <paramref name="file"/>, which may be longer: the bytes after the samples are
+    /// left as they are.</summary>
+    public static void Write(AudioClip clip, Span<byte> file)
+    {
         var samples = clip.Samples;
         var dataSize = samples.Length * sizeof(short);
-        var file = new byte[HeaderSize + dataSize];
-        var span = file.AsSpan();
-        "RIFF"u8.CopyTo(span);
-        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderSize - 8 + dataSize);
-        "WAVEfmt "u8.CopyTo(span[8..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
-        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
-        BinaryPrimitives.WriteInt16LittleEndian(span[22..], (short)clip.Channels);
-        BinaryPrimitives.WriteInt32LittleEndian(span[24..], clip.SampleRate);
-        BinaryPrimitives.WriteInt32LittleEndian(span[28..], clip.SampleRate * clip.Channels * sizeof(short));
-        BinaryPrimitives.WriteInt16LittleEndian(span[32..], (short)(clip.Channels * sizeof(short)));
-        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
-        "data"u8.CopyTo(span[36..]);
-        BinaryPrimitives.WriteInt32LittleEndian(span[40..], dataSize);
+        "RIFF"u8.CopyTo(file);
+        "WAVEfmt "u8.CopyTo(file[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(file[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(file[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(file[22..], (short)clip.Channels);
+        BinaryPrimitives.WriteInt32LittleEndian(file[24..], clip.SampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(file[28..], clip.SampleRate * clip.Channels * sizeof(short));
+        BinaryPrimitives.WriteInt16LittleEndian(file[32..], (short)(clip.Channels * sizeof(short)));
+        BinaryPrimitives.WriteInt16LittleEndian(file[34..], 16);
+        "data"u8.CopyTo(file[36..]);
+        SetDataSize(file, dataSize);
         for (var i = 0; i < samples.Length; i++)
         {
             var value = Math.Clamp(samples[i], -1f, 1f) * short.MaxValue;
-            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderSize + (i * sizeof(short)))..], (short)MathF.Round(value));
+            BinaryPrimitives.WriteInt16LittleEndian(file[(HeaderSize + (i * sizeof(short)))..], (short)MathF.Round(value));
         }
+    }
 
-        return file;
+    /// <summary>Declares how many bytes of samples follow the header, so that a reader stops there.</summary>
+    public static void SetDataSize(Span<byte> file, int dataSize)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(file[4..], HeaderSize - 8 + dataSize);
+        BinaryPrimitives.WriteInt32LittleEndian(file[40..], dataSize);
     }
 }

@@ -7,16 +7,26 @@ using static Raylib_cs.Raylib;
 namespace Engine.Raylib.Audio;
 
 /// <summary>
-/// Plays clips through Raylib's audio device. Each clip is loaded once as a sound, by <see cref="Load"/> or else on its
-/// first playback (which then converts its samples in the frame that plays it); overlapping
+/// Plays clips through Raylib's audio device. Each short clip is loaded once as a sound, by <see cref="Load"/> or else
+/// on its first playback (which then converts its samples in the frame that plays it); overlapping
 /// playbacks use aliases of it. Raylib's sounds do not repeat by themselves, so <see cref="Update"/> restarts a
-/// looping voice when it has ended. A voice that got no sound (a clip that failed to load, or too many at once)
+/// looping voice when it has ended. A clip of <see cref="StreamedFromSeconds"/> or more, such as a tune, is streamed
+/// instead, each playback decoding it bit by bit in <see cref="Update"/>, so that it is not held whole in the device's
+/// format. A voice that got no sound (a clip that failed to load, or too many at once)
 /// keeps time in silence, as on <see cref="SilentAudioDevice"/>.
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
+    /// <summary>Clips at least this long are streamed.</summary>
+    public const float StreamedFromSeconds = 5f;
+
+    /// <summary>Frames in each of a stream's two buffers: 0.19 s at 44.1 kHz, so that a stream is refilled in time
+    /// even across slow frames or the minimised window's waits.</summary>
+    private const int StreamBufferFrames = 8192;
+
     private readonly List<Voice> _voices = [];
     private readonly List<ClipSounds> _loaded = [];
+    private readonly List<ClipStream> _streams = [];
     private int _lastId;
     private bool _disposed;
 
@@ -31,6 +41,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         InitAudioDevice();
         if (IsAudioDeviceReady())
         {
+            SetAudioStreamBufferSizeDefault(StreamBufferFrames);
             return new RaylibAudioDevice();
         }
 
@@ -44,6 +55,20 @@ public sealed class RaylibAudioDevice : IAudioDevice
         ObjectDisposedException.ThrowIf(_disposed, this);
         // Freeing ended voices here as well as in Update keeps slots from running out between updates.
         RemoveEnded();
+        _lastId++;
+        if (IsStreamed(clip))
+        {
+            var music = StreamOf(clip).Open(loop);
+            if (music is { } opened)
+            {
+                SetMusicVolume(opened, volume);
+                PlayMusicStream(opened);
+            }
+
+            _voices.Add(new Voice(_lastId, clip, null, -1, music, loop, Clock.UnscaledTime));
+            return _lastId;
+        }
+
         var sounds = SoundsOf(clip);
         var slot = sounds.TakeSlot();
         if (slot >= 0)
@@ -52,8 +77,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             PlaySound(sounds[slot]);
         }
 
-        _lastId++;
-        _voices.Add(new Voice(_lastId, sounds, slot, loop, Clock.UnscaledTime));
+        _voices.Add(new Voice(_lastId, clip, sounds, slot, null, loop, Clock.UnscaledTime));
         return _lastId;
     }
 
@@ -61,7 +85,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        SoundsOf(clip);
+        if (IsStreamed(clip))
+        {
+            StreamOf(clip);
+        }
+        else
+        {
+            SoundsOf(clip);
+        }
     }
 
     public void Stop(int voice)
@@ -76,7 +107,16 @@ public sealed class RaylibAudioDevice : IAudioDevice
     public void SetVolume(int voice, float volume)
     {
         var index = IndexOf(voice);
-        if (index >= 0 && _voices[index].Slot >= 0)
+        if (index < 0)
+        {
+            return;
+        }
+
+        if (_voices[index].Music is { } music)
+        {
+            SetMusicVolume(music, volume);
+        }
+        else if (_voices[index].Slot >= 0)
         {
             SetSoundVolume(_voices[index].Sound, volume);
         }
@@ -93,7 +133,12 @@ public sealed class RaylibAudioDevice : IAudioDevice
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
-            if (voice.Loop && voice.Slot >= 0 && !IsSoundPlaying(voice.Sound))
+            if (voice.Music is { } music)
+            {
+                // A stream repeats by itself when it loops.
+                UpdateMusicStream(music);
+            }
+            else if (voice.Loop && voice.Slot >= 0 && !IsSoundPlaying(voice.Sound))
             {
                 PlaySound(voice.Sound);
             }
@@ -126,12 +171,43 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         _loaded.Clear();
+        foreach (var stream in _streams)
+        {
+            stream.Unload();
+            if (ReferenceEquals(stream.Clip.BackendHandle, stream))
+            {
+                stream.Clip.BackendHandle = null;
+            }
+        }
+
+        _streams.Clear();
         CloseAudioDevice();
     }
 
-    private static bool HasSoundLeft(in Voice voice) => voice.Slot >= 0
-        ? IsSoundPlaying(voice.Sound)
-        : Clock.UnscaledTime - voice.StartedAt < voice.Sounds.Clip.Length;
+    private static bool HasSoundLeft(in Voice voice)
+    {
+        if (voice.Music is { } music)
+        {
+            return IsMusicStreamPlaying(music);
+        }
+
+        return voice.Slot >= 0 ? IsSoundPlaying(voice.Sound) : Clock.UnscaledTime - voice.StartedAt < voice.Clip.Length;
+    }
+
+    private static bool IsStreamed(AudioClip clip) => clip.Length >= StreamedFromSeconds;
+
+    private ClipStream StreamOf(AudioClip clip)
+    {
+        if (clip.BackendHandle is ClipStream stream && stream.Device == this)
+        {
+            return stream;
+        }
+
+        stream = ClipStream.Load(this, clip, silentFrames: 2 * StreamBufferFrames);
+        clip.BackendHandle = stream;
+        _streams.Add(stream);
+        return stream;
+    }
 
     private ClipSounds SoundsOf(AudioClip clip)
     {
@@ -173,16 +249,23 @@ public sealed class RaylibAudioDevice : IAudioDevice
     private void Remove(int index)
     {
         var voice = _voices[index];
-        if (voice.Slot >= 0)
+        if (voice.Music is { } music)
         {
-            voice.Sounds.ReleaseSlot(voice.Slot);
+            StopMusicStream(music);
+            UnloadMusicStream(music);
+        }
+        else if (voice.Slot >= 0)
+        {
+            voice.Sounds!.ReleaseSlot(voice.Slot);
         }
 
         _voices.RemoveAt(index);
     }
 
-    private readonly record struct Voice(int Id, ClipSounds Sounds, int Slot, bool Loop, float StartedAt)
+    /// <summary>A playback: a streamed clip's <see cref="Music"/>, or a slot of a short clip's <see cref="Sounds"/>,
+    /// or neither, in silence.</summary>
+    private readonly record struct Voice(int Id, AudioClip Clip, ClipSounds? Sounds, int Slot, Music? Music, bool Loop, float StartedAt)
     {
-        public Sound Sound => Sounds[Slot];
+        public Sound Sound => Sounds![Slot];
     }
 }

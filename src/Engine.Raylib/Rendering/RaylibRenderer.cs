@@ -17,15 +17,20 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    /// <summary>Glyphs are rendered at this height and scaled; large enough for big titles to stay sharp.</summary>
-    private const int FontBaseSize = 64;
+    /// <summary>Glyphs of the regular font are rendered at this height and scaled: it sets the running text, which
+    /// is drawn smaller. Every glyph of the game's scripts at this height fits an atlas of 2048 by 1024 pixels, 4 MB;
+    /// at <see cref="BoldBaseSize"/> the atlas doubles.</summary>
+    private const int RegularBaseSize = 48;
+
+    /// <summary>The bold font sets titles and the large numbers, which stay sharp only from larger glyphs.</summary>
+    private const int BoldBaseSize = 64;
 
     /// <summary>How many bytes of released pixels are let go before they are collected.</summary>
     private const long CollectAfterReleasedBytes = 8L << 20;
 
     private readonly List<Texture> _uploaded = [];
     private readonly List<Font> _fonts = [];
-    private readonly Dictionary<string, LoadedFont> _fontFiles = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string Path, int Size), LoadedFont> _fontFiles = [];
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
     private bool _clearPending;
@@ -271,15 +276,15 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         var path = font.FilePath ?? SystemFonts.Find(font.Bold);
-        var loaded = (path is null ? null : LoadFile(path)) ?? BuiltIn();
+        var loaded = (path is null ? null : LoadFile(path, font.Bold ? BoldBaseSize : RegularBaseSize)) ?? BuiltIn();
         font.BackendHandle = loaded;
         _fonts.Add(font);
         return loaded;
     }
 
-    private LoadedFont? LoadFile(string path)
+    private LoadedFont? LoadFile(string path, int baseSize)
     {
-        if (_fontFiles.TryGetValue(path, out var loaded))
+        if (_fontFiles.TryGetValue((path, baseSize), out var loaded))
         {
             return loaded;
         }
@@ -303,7 +308,7 @@ public sealed class RaylibRenderer : IRenderer
 
         // Loaded from the bytes checked, so the file cannot change between the check and the reading.
         _codepoints ??= GlyphRanges.Codepoints();
-        var native = LoadFontFromMemory(Path.GetExtension(path), bytes, FontBaseSize, _codepoints, _codepoints.Length);
+        var native = LoadFontFromMemory(Path.GetExtension(path), bytes, baseSize, _codepoints, _codepoints.Length);
         if (!IsFontValid(native) || native.GlyphCount == 0)
         {
             Log.Warning($"The font '{path}' cannot be loaded; using another");
@@ -311,9 +316,21 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         SetTextureFilter(native.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(native);
         loaded = new LoadedFont(native, isBuiltIn: false);
-        _fontFiles.Add(path, loaded);
+        _fontFiles.Add((path, baseSize), loaded);
         return loaded;
+    }
+
+    /// <summary>Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which
+    /// the game never does: some 2 MB a font. Unloading the font later skips the glyphs that have none.</summary>
+    private static unsafe void ReleaseGlyphImages(Raylib_cs.Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private LoadedFont BuiltIn()

@@ -16,12 +16,13 @@ public sealed class Sprite : ISharedAsset
 
     private readonly List<Vector2[]> _physicsShapes = [];
 
-    private Sprite(Texture texture, Rect region, Vector2 pivot, float pixelsPerUnit)
+    private Sprite(Texture texture, Rect region, Vector2 pivot, float pixelsPerUnit, SliceBorder border = default)
     {
         Texture = texture;
         Region = region;
         Pivot = pivot;
         PixelsPerUnit = pixelsPerUnit;
+        Border = border;
     }
 
     public Texture Texture { get; }
@@ -33,6 +34,9 @@ public sealed class Sprite : ISharedAsset
     public Vector2 Pivot { get; }
 
     public float PixelsPerUnit { get; }
+
+    /// <summary>The edges an image keeps at their size when it stretches the sprite; none for most sprites.</summary>
+    public SliceBorder Border { get; }
 
     /// <summary>The size in world units at scale 1.</summary>
     public Vector2 Size => Region.Size / PixelsPerUnit;
@@ -58,6 +62,20 @@ public sealed class Sprite : ISharedAsset
     {
         ArgumentNullException.ThrowIfNull(texture);
         return Create(texture, new Rect(0f, 0f, texture.Width, texture.Height), pivot, pixelsPerUnit);
+    }
+
+    /// <summary>A sprite of the whole texture, centred, that images stretch between its <paramref name="border"/>;
+    /// the border must leave some of the texture between its opposite edges.</summary>
+    public static Sprite Sliced(Texture texture, SliceBorder border)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (border.Left < 0f || border.Bottom < 0f || border.Right < 0f || border.Top < 0f ||
+            border.Left + border.Right >= texture.Width || border.Bottom + border.Top >= texture.Height)
+        {
+            throw new ArgumentOutOfRangeException(nameof(border), border, $"Not a border inside the {texture.Width}x{texture.Height} texture");
+        }
+
+        return new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), new Vector2(0.5f), DefaultPixelsPerUnit, border);
     }
 
     /// <summary>Adds an outline in world units relative to the pivot; the points are copied.</summary>

@@ -55,6 +55,49 @@ public sealed class RaylibAudioDeviceSoundTests
     }
 
     [SoundRecordingFact]
+    public void A_long_clip_streams_without_a_gap_through_slow_frames_and_then_ends()
+    {
+        using var server = PrivateSoundServer.Start();
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
+        using var device = RaylibAudioDevice.TryOpen();
+        Assert.IsType<RaylibAudioDevice>(device);
+
+        var clip = Tone(440, RaylibAudioDevice.StreamedFromSeconds + 0.3f);
+        var voice = device.Play(clip, 1f, loop: false);
+        // Every tenth frame is slow, as when the window is dragged or the machine is busy.
+        RunFrames(device, TimeSpan.FromSeconds(clip.Length + 0.8), slowEvery: 10);
+        Assert.False(device.IsPlaying(voice));
+        var recording = recorder.Stop();
+
+        var (audible, gaps) = AudibleSpan(recording);
+        Assert.InRange(audible, clip.Length - 0.45f, clip.Length + 0.1f);
+        Assert.Equal(0, gaps);
+    }
+
+    [SoundRecordingFact]
+    public void A_looping_long_clip_streams_on_past_its_end_until_stopped()
+    {
+        using var server = PrivateSoundServer.Start();
+        using var recorder = server.Record(SampleRate);
+        recorder.WaitUntilRecording();
+        using var device = RaylibAudioDevice.TryOpen();
+        Assert.IsType<RaylibAudioDevice>(device);
+
+        var clip = Tone(550, RaylibAudioDevice.StreamedFromSeconds);
+        var voice = device.Play(clip, 1f, loop: true);
+        RunFrames(device, TimeSpan.FromSeconds(clip.Length + 1.5));
+        Assert.True(device.IsPlaying(voice));
+        device.Stop(voice);
+        RunFrames(device, TimeSpan.FromSeconds(0.6));
+        var recording = recorder.Stop();
+
+        var (audible, gaps) = AudibleSpan(recording);
+        Assert.InRange(audible, clip.Length + 1.2f, clip.Length + 1.8f);
+        Assert.Equal(0, gaps);
+    }
+
+    [SoundRecordingFact]
     public void A_clip_loaded_beforehand_allocates_nothing_on_its_first_playback_while_one_not_loaded_converts_then()
     {
         using var server = PrivateSoundServer.Start();
@@ -91,14 +134,15 @@ public sealed class RaylibAudioDeviceSoundTests
         return AudioClip.FromSamples("tone", samples, 1, SampleRate);
     }
 
-    /// <summary>Updates the device about every 10 ms, as frames would.</summary>
-    private static void RunFrames(IAudioDevice device, TimeSpan duration)
+    /// <summary>Updates the device about every 10 ms, as frames would; with <paramref name="slowEvery"/>, every so
+    /// many frames takes 150 ms instead.</summary>
+    private static void RunFrames(IAudioDevice device, TimeSpan duration, int slowEvery = 0)
     {
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < duration)
+        for (var frame = 1; clock.Elapsed < duration; frame++)
         {
             device.Update();
-            Thread.Sleep(10);
+            Thread.Sleep(slowEvery > 0 && frame % slowEvery == 0 ? 150 : 10);
         }
     }
 
@@ -111,6 +155,24 @@ public sealed class RaylibAudioDeviceSoundTests
         }
 
         return peak;
+    }
+
+    /// <summary>Seconds from the first audible 10 ms window to the last, and how many silent windows lie between.</summary>
+    private static (float Seconds, int Gaps) AudibleSpan(short[] samples)
+    {
+        const int window = SampleRate / WindowsPerSecond;
+        var (first, last, heard) = (-1, -1, 0);
+        for (var index = 0; (index + 1) * window <= samples.Length; index++)
+        {
+            if (Peak(samples[(index * window)..((index + 1) * window)]) > Audible)
+            {
+                first = first < 0 ? index : first;
+                last = index;
+                heard++;
+            }
+        }
+
+        return first < 0 ? (0f, 0) : ((float)(last - first + 1) / WindowsPerSecond, last - first + 1 - heard);
     }
 
     /// <summary>Seconds of the recording, in 10 ms windows, that hold an audible sample.</summary>

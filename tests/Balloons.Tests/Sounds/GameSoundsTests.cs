@@ -19,10 +19,11 @@ public sealed class GameSoundsTests
         var tunes = data.music.SelectMany(entry => entry.Clips).ToList();
         Assert.Equal(9, effects.Count);
         Assert.Equal(3, tunes.Count);
+        Assert.All(effects, clip => Assert.Equal((1, SoundSynth.SampleRate), (clip!.Channels, clip.SampleRate)));
+        Assert.All(tunes, clip => Assert.Equal((1, SoundSynth.TuneSampleRate), (clip!.Channels, clip.SampleRate)));
         Assert.All(effects.Concat(tunes), clip =>
         {
             Assert.NotNull(clip);
-            Assert.Equal((1, SoundSynth.SampleRate), (clip.Channels, clip.SampleRate));
             Assert.Equal(GameSoundShapes.Peak, Peak(clip), 4);
             Assert.Equal(0f, clip.Samples[0]);
         });

@@ -7,7 +7,7 @@ namespace Sources.Content.Art;
 
 /// <summary>
 /// Paints a balloon picture: the body with soft shading lighter towards the upper left, an outline a shade darker,
-/// the colour's white mark, a numeral where asked, a glossy highlight and a knot, anti-aliased, at about twice the
+/// the colour's white mark, a numeral where asked, a glossy highlight and a knot, anti-aliased, at about the
 /// largest size a balloon takes on a full-HD screen at the first-launch size. The picture is drawn in the units of
 /// <see cref="BalloonBody"/> (a body about one across) and shown <see cref="BodyUnit"/> world units to each of them.
 /// The sprite's pivot is the knot's tip, where the ribbon hangs from, and its outline (the body alone, without knot or
@@ -16,9 +16,11 @@ namespace Sources.Content.Art;
 /// </summary>
 public static class BalloonPainter
 {
-    /// <summary>Texture pixels per world unit: at the first-launch settings a balloon's texture is about one and a
-    /// half times its size on a full-HD screen, crisp there without painting tens of megabytes at start-up.</summary>
-    public const float PixelsPerUnit = 180f;
+    /// <summary>Texture pixels per world unit: at the first-launch settings a balloon's texture is about its size on
+    /// a full-HD screen (a full-HD screen shows 108 pixels a unit), larger than it is drawn in the usual window. Every
+    /// picture is held in memory, some fifty of them, each a quarter of a megabyte at this density: more would cost
+    /// memory for a sharpness only a large screen shows.</summary>
+    public const float PixelsPerUnit = 120f;
 
     /// <summary>World units to one unit of the body's outline: a round body about 1.5 units across, some 160 pixels
     /// on a full-HD screen at scale 1, big enough for a small child's finger.</summary>

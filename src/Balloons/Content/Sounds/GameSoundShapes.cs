@@ -69,7 +69,7 @@ public static class GameSoundShapes
         ArgumentNullException.ThrowIfNull(melody);
         ArgumentNullException.ThrowIfNull(bass);
         var seconds = (melody.Length * beatSeconds) + 1.5f;
-        var synth = new SoundSynth(seconds);
+        var synth = new SoundSynth(seconds, SoundSynth.TuneSampleRate);
         for (var i = 0; i < melody.Length; i++)
         {
             if (melody[i] > 0)

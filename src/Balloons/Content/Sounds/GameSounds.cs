@@ -64,7 +64,7 @@ public static class GameSounds
             music =
             [
                 new GameSoundClip(Music, GameSoundType.ConsistentRepeat, MusicVolume,
-                    Clip("meadow", buffers.Meadow), Clip("clouds", buffers.Clouds), Clip("lullaby", buffers.Lullaby)),
+                    Tune("meadow", buffers.Meadow), Tune("clouds", buffers.Clouds), Tune("lullaby", buffers.Lullaby)),
             ],
             clips =
             [
@@ -81,6 +81,9 @@ public static class GameSounds
     // The kept samples are never changed, so every set of clips shares them instead of holding a copy of its own.
     private static AudioClip Clip(string name, float[] samples) =>
         AudioClip.Adopt(name, samples, channels: 1, SoundSynth.SampleRate);
+
+    private static AudioClip Tune(string name, float[] samples) =>
+        AudioClip.Adopt(name, samples, channels: 1, SoundSynth.TuneSampleRate);
 
     private sealed record Buffers(
         float[][] Pops, float[] GameClear, float[] Click, float[] Open, float[] Wrong, float[] Right,

@@ -8,14 +8,22 @@ namespace Sources.Content.Sounds;
 /// </summary>
 public sealed class SoundSynth
 {
+    /// <summary>The frames a second of the effects.</summary>
     public const int SampleRate = 44100;
 
-    private readonly float[] _buffer;
+    /// <summary>The frames a second of the tunes: their soft tones lie far below what half the effects' rate still
+    /// carries, and the tunes, many seconds long, then take half the memory.</summary>
+    public const int TuneSampleRate = 22050;
 
-    public SoundSynth(float seconds)
+    private readonly float[] _buffer;
+    private readonly int _rate;
+
+    public SoundSynth(float seconds, int sampleRate = SampleRate)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(seconds);
-        _buffer = new float[(int)(seconds * SampleRate)];
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        _rate = sampleRate;
+        _buffer = new float[(int)(seconds * sampleRate)];
     }
 
     public int Length => _buffer.Length;
@@ -26,11 +34,11 @@ public sealed class SoundSynth
     public SoundSynth Tone(float startSeconds, float seconds, float startHz, float endHz, float volume,
         float attackSeconds = 0.01f, float overtone2 = 0.2f, float overtone3 = 0.05f)
     {
-        var start = (int)(startSeconds * SampleRate);
-        var count = Math.Min((int)(seconds * SampleRate), _buffer.Length - start);
-        var envelope = new Envelope(seconds, attackSeconds);
-        var step = 2.0 * Math.PI * startHz / SampleRate;
-        var glide = count > 0 ? 2.0 * Math.PI * (endHz - startHz) / SampleRate / count : 0.0;
+        var start = (int)(startSeconds * _rate);
+        var count = Math.Min((int)(seconds * _rate), _buffer.Length - start);
+        var envelope = new Envelope(seconds, attackSeconds, _rate);
+        var step = 2.0 * Math.PI * startHz / _rate;
+        var glide = count > 0 ? 2.0 * Math.PI * (endHz - startHz) / _rate / count : 0.0;
         var phase = 0.0;
         for (var i = 0; i < count; i++)
         {
@@ -50,9 +58,9 @@ public sealed class SoundSynth
     public SoundSynth Puff(float startSeconds, float seconds, float volume, float smoothing, int seed)
     {
         var random = new Random(seed);
-        var start = (int)(startSeconds * SampleRate);
-        var count = Math.Min((int)(seconds * SampleRate), _buffer.Length - start);
-        var envelope = new Envelope(seconds, 0.002f);
+        var start = (int)(startSeconds * _rate);
+        var count = Math.Min((int)(seconds * _rate), _buffer.Length - start);
+        var envelope = new Envelope(seconds, 0.002f, _rate);
         var filtered = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -88,9 +96,9 @@ public sealed class SoundSynth
     }
 
     /// <summary>A few milliseconds of fade at both ends, so that no clip starts or stops with a click.</summary>
-    private static void FadeEdges(float[] samples)
+    private void FadeEdges(float[] samples)
     {
-        var fade = Math.Min(SampleRate / 200, samples.Length / 2);
+        var fade = Math.Min(_rate / 200, samples.Length / 2);
         for (var i = 0; i < fade; i++)
         {
             var gain = i / (float)fade;
@@ -101,11 +109,11 @@ public sealed class SoundSynth
 
     /// <summary>A smooth rise over the attack, then an exponential fall that reaches silence at the end. Stepped one
     /// sample at a time, so that the fall is a running product rather than an exponential per sample.</summary>
-    private struct Envelope(float seconds, float attackSeconds)
+    private struct Envelope(float seconds, float attackSeconds, int rate)
     {
-        private readonly int _attack = (int)(attackSeconds * SampleRate);
-        private readonly double _fallStep = 1.0 / Math.Max((seconds - attackSeconds) * SampleRate, 1.0);
-        private readonly double _decayStep = Math.Exp(-4.0 / Math.Max((seconds - attackSeconds) * SampleRate, 1.0));
+        private readonly int _attack = (int)(attackSeconds * rate);
+        private readonly double _fallStep = 1.0 / Math.Max((seconds - attackSeconds) * rate, 1.0);
+        private readonly double _decayStep = Math.Exp(-4.0 / Math.Max((seconds - attackSeconds) * rate, 1.0));
         private int _sample;
         private double _fall;
         private double _decay = 1.0;

@@ -59,6 +59,44 @@ public sealed class CanvasDrawingTests
     }
 
     [Fact]
+    public void A_sliced_sprite_keeps_its_border_at_the_canvas_scale_and_stretches_the_rest()
+    {
+        // At 960 by 540 a canvas unit is half a pixel: the border of 10 and 5 texture pixels is drawn 5 and 2.5 wide.
+        using var host = new HeadlessHost(screenWidth: 960, screenHeight: 540).Start();
+        var texture = new Texture(40, 30, "panel");
+        var image = UiTree.ImageBox(UiTree.Canvas(), "panel", 100f, 100f, 400f, 200f);
+        image.Sprite = Sprite.Sliced(texture, new SliceBorder(Left: 10f, Bottom: 5f, Right: 10f, Top: 5f));
+
+        host.Step();
+
+        // Screen rows run from the bottom up, texture rows from the top down.
+        (float Y, float Height, float SourceY, float SourceHeight)[] rows = [(50f, 2.5f, 25f, 5f), (52.5f, 95f, 5f, 20f), (147.5f, 2.5f, 0f, 5f)];
+        (float X, float Width, float SourceX, float SourceWidth)[] columns = [(50f, 5f, 0f, 10f), (55f, 190f, 10f, 20f), (245f, 5f, 30f, 10f)];
+        var expected = rows.SelectMany(row => columns.Select(column =>
+            (new Rect(column.X, row.Y, column.Width, row.Height), new Rect(column.SourceX, row.SourceY, column.SourceWidth, row.SourceHeight))));
+        Assert.Equal(expected, host.Backend.Renderer.Calls.Select(call => (call.Destination, call.Source)));
+    }
+
+    [Fact]
+    public void A_sliced_sprite_on_a_rectangle_smaller_than_its_border_shrinks_the_border_to_its_corners()
+    {
+        using var host = new HeadlessHost(screenWidth: 960, screenHeight: 540).Start();
+        var image = UiTree.ImageBox(UiTree.Canvas(), "small", 0f, 0f, 16f, 8f);
+        image.Sprite = Sprite.Sliced(new Texture(40, 30, "panel"), new SliceBorder(10f, 5f, 10f, 5f));
+
+        host.Step();
+
+        Assert.Equal(
+            [
+                (new Rect(0f, 0f, 4f, 2f), new Rect(0f, 25f, 10f, 5f)),
+                (new Rect(4f, 0f, 4f, 2f), new Rect(30f, 25f, 10f, 5f)),
+                (new Rect(0f, 2f, 4f, 2f), new Rect(0f, 0f, 10f, 5f)),
+                (new Rect(4f, 2f, 4f, 2f), new Rect(30f, 0f, 10f, 5f)),
+            ],
+            host.Backend.Renderer.Calls.Select(call => (call.Destination, call.Source)));
+    }
+
+    [Fact]
     public void A_label_wraps_between_words_to_fit_its_width()
     {
         // The recording renderer measures half the size per character: at size 20 ten characters fill 100 pixels.
