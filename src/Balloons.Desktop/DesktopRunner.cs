@@ -66,16 +66,16 @@ public static class DesktopRunner
         var saving = folder.State == DataFolderState.Claimed;
         if (saving)
         {
-            StartJitProfile(dataDirectory);
-            Log.OpenFile(dataDirectory);
+            Log.HoldForFile();
         }
 
+        Task? prepared = null;
         try
         {
-            // Opening a window takes a good part of the time to the first frame, mostly waiting on the display and
-            // the graphics driver; the engine's state, the store and the registrations are made on a worker meanwhile.
-            // Nothing the window's opening uses is among them.
-            var prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
+            // Opening a window takes most of the time to the first frame, mostly waiting on the display and the
+            // graphics driver; everything else is made on a worker meanwhile: the compile profile, the log file, the
+            // engine's state, the store and the registrations. Nothing the window's opening uses is among them.
+            prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
                 : RaylibBackend.Open(WindowTitle, options.Fullscreen);
@@ -100,7 +100,9 @@ public static class DesktopRunner
         }
         catch (Exception exception)
         {
-            // The last chance to leave a trace: the frames run on this thread, so nothing else would log it.
+            // The last chance to leave a trace: the frames run on this thread, so nothing else would log it. The worker
+            // may still be opening the log file.
+            Settle(prepared);
             Log.Exception(exception);
             return ExitUnhandledException;
         }
@@ -112,7 +114,8 @@ public static class DesktopRunner
 
     /// <summary>
     /// Compiles, on worker threads, the methods that the last start compiled, in the order it needed them, and records
-    /// this start's for the next: most of the processor time before the first frame is spent compiling the code.
+    /// this start's for the next: code not compiled ahead of time (all of it in a Debug build) would otherwise be
+    /// compiled on its first call, by the thread that makes it.
     /// </summary>
     private static void StartJitProfile(string dataDirectory)
     {
@@ -120,10 +123,16 @@ public static class DesktopRunner
         ProfileOptimization.StartProfile(JitProfileName);
     }
 
-    /// <summary>Resets the engine's state, opens the store, seeds the random generator and registers what is to be
-    /// played.</summary>
+    /// <summary>Starts the compile profile and opens the log file (when saving), resets the engine's state, opens the
+    /// store, seeds the random generator and registers what is to be played.</summary>
     private static void Prepare(LaunchOptions options, DataFolder folder, bool saving, Action registerContent)
     {
+        if (saving)
+        {
+            StartJitProfile(folder.Path);
+            Log.OpenFile(folder.Path);
+        }
+
         EngineState.Reset();
         AppServices.IsEditor = options.TestAds;
         if (saving)
@@ -142,6 +151,19 @@ public static class DesktopRunner
             ? $"{WindowTitle} starting with seed {seed}, data in '{folder.Path}'"
             : $"{WindowTitle} starting with seed {seed}, no data folder");
         registerContent();
+    }
+
+    /// <summary>Waits for a task to end, however it ends.</summary>
+    private static void Settle(Task? task)
+    {
+        try
+        {
+            task?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Its failure was thrown where the task was awaited.
+        }
     }
 
     /// <summary>The exit code when the run cannot use its data folder: held by another instance, or given on the

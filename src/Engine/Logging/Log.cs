@@ -2,7 +2,8 @@ namespace Engine.Logging;
 
 /// <summary>
 /// The engine's log: info lines go to standard output, the rest to standard error, and every line to the log file
-/// once <see cref="OpenFile"/> was called. Safe to call from any thread.
+/// once <see cref="OpenFile"/> was called (or since <see cref="HoldForFile"/>, when the file opens later). Safe to call
+/// from any thread.
 /// </summary>
 public static class Log
 {
@@ -11,6 +12,9 @@ public static class Log
 
     private static readonly Lock Gate = new();
     private static StreamWriter? _file;
+
+    // Lines written since HoldForFile, for the file that is still being opened.
+    private static List<string>? _held;
 
     /// <summary>Raised after every line is written, with its kind and text.</summary>
     public static event Action<LogKind, string>? Written;
@@ -29,6 +33,19 @@ public static class Log
     {
         ArgumentNullException.ThrowIfNull(exception);
         Write(LogKind.Exception, exception.ToString());
+    }
+
+    /// <summary>
+    /// Keeps the lines written from now on for the file that <see cref="OpenFile"/> will open, so that the file can be
+    /// opened on a worker without missing the lines written meanwhile. <see cref="CloseFile"/>, or a file that cannot
+    /// be opened, lets them go: they were on the console.
+    /// </summary>
+    public static void HoldForFile()
+    {
+        lock (Gate)
+        {
+            _held ??= [];
+        }
     }
 
     /// <summary>
@@ -68,6 +85,8 @@ public static class Log
             {
                 failures.Add($"The log file '{path}' cannot be opened ({Problem(path, exception)}); the log goes on without it");
             }
+
+            WriteHeldLocked();
         }
 
         foreach (var failure in failures)
@@ -85,6 +104,7 @@ public static class Log
     {
         lock (Gate)
         {
+            _held = null;
             CloseFileLocked();
         }
     }
@@ -99,18 +119,40 @@ public static class Log
                 WriteToConsole(kind, message);
             }
 
-            try
+            if (_held is not null)
             {
-                _file?.WriteLine(Prefixed(kind, message));
+                _held.Add(Prefixed(kind, message));
             }
-            catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+            else if (_file is not null)
             {
-                // A full disk must not take the game down; the console still has the line.
-                CloseFileLocked();
+                WriteToFileLocked(Prefixed(kind, message));
             }
         }
 
         Written?.Invoke(kind, message);
+    }
+
+    private static void WriteHeldLocked()
+    {
+        var held = _held;
+        _held = null;
+        foreach (var line in held ?? [])
+        {
+            WriteToFileLocked(line);
+        }
+    }
+
+    private static void WriteToFileLocked(string line)
+    {
+        try
+        {
+            _file?.WriteLine(line);
+        }
+        catch (Exception exception) when (exception is IOException or ObjectDisposedException)
+        {
+            // A full disk must not take the game down; the console still has the line.
+            CloseFileLocked();
+        }
     }
 
     private static void WriteToConsole(LogKind kind, string message)

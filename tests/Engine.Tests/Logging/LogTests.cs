@@ -73,6 +73,46 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public async Task Lines_written_while_the_file_is_held_come_first_when_another_thread_opens_it()
+    {
+        Log.HoldForFile();
+        Log.Info("before");
+        Log.Warning("meanwhile");
+
+        await Task.Run(() => Log.OpenFile(_directory.Path));
+        Log.Info("after");
+
+        Assert.Equal("[info] before\n[warning] meanwhile\n[info] after\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+        Assert.Equal(["before", "meanwhile", "after"], _capture.Lines.Select(line => line.Message));
+    }
+
+    [Theory]
+    [InlineData("the file cannot be opened")]
+    [InlineData("the file is closed before it opens")]
+    public void Held_lines_are_let_go_when_the_file_does_not_open_and_later_lines_are_not_held(string ending)
+    {
+        using var other = new TemporaryDirectory();
+        Log.HoldForFile();
+        Log.Info("held");
+        if (ending == "the file cannot be opened")
+        {
+            Directory.CreateDirectory(_directory.File("log.txt"));
+            Log.OpenFile(_directory.Path);
+        }
+        else
+        {
+            Log.CloseFile();
+        }
+
+        Log.Info("between");
+        Log.OpenFile(other.Path);
+        Log.Info("after");
+        Log.CloseFile();
+
+        Assert.Equal("[info] after\n", File.ReadAllText(other.File("log.txt")).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
     public void Info_goes_to_standard_output_and_the_rest_to_standard_error()
     {
         var output = Console.Out;
