@@ -17,9 +17,9 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    /// <summary>Glyphs of the regular font are rendered at this height and scaled: it sets the running text, which
-    /// is drawn smaller. Every glyph of the game's scripts at this height fits an atlas of 2048 by 1024 pixels, 4 MB;
-    /// at <see cref="BoldBaseSize"/> the atlas doubles.</summary>
+    /// <summary>Where the graphics driver refuses the distance-field shader, glyphs of the regular font are rendered
+    /// at this height and scaled: it sets the running text, which is drawn smaller. Every glyph of the game's scripts
+    /// at this height fits an atlas of 2048 by 1024 pixels, 4 MB; at <see cref="BoldBaseSize"/> the atlas doubles.</summary>
     private const int RegularBaseSize = 48;
 
     /// <summary>The bold font sets titles and the large numbers, which stay sharp only from larger glyphs.</summary>
@@ -36,7 +36,20 @@ public sealed class RaylibRenderer : IRenderer
     private bool _clearPending;
     private long _releasedBytes;
     private LoadedFont? _builtIn;
-    private int[]? _codepoints;
+    private readonly int[] _codepoints;
+    private Shader? _distanceField;
+    private bool _distanceFieldTried;
+
+    // The system's two fonts, rendered on a worker from the moment the window opens: rendering distance fields takes
+    // long enough that the main thread, which needs them only when the first text is drawn, should not wait for it.
+    private readonly Task<Dictionary<string, PreparedGlyphs>> _systemFonts;
+
+    public RaylibRenderer()
+    {
+        _codepoints = GlyphRanges.Codepoints();
+        var codepoints = _codepoints;
+        _systemFonts = Task.Run(() => PrepareSystemFonts(codepoints));
+    }
 
     /// <summary>Textures keep their pixels after they go to the card, and are sent again after each
     /// <see cref="Texture.Upload"/>: for tools that read the pixels after the game has drawn them.</summary>
@@ -77,9 +90,19 @@ public sealed class RaylibRenderer : IRenderer
         ClearIfPending();
         var loaded = Load(font);
         var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
+        if (loaded.IsDistanceField)
+        {
+            BeginShaderMode(_distanceField!.Value);
+        }
+
         fixed (byte* utf8 = _texts.Get(text))
         {
             DrawTextEx(loaded.Native, (sbyte*)utf8, topLeft, size, loaded.Spacing(size), ToRaylib(color));
+        }
+
+        if (loaded.IsDistanceField)
+        {
+            EndShaderMode();
         }
     }
 
@@ -168,10 +191,25 @@ public sealed class RaylibRenderer : IRenderer
             UnloadFont(loaded.Native);
         }
 
+        if (_distanceField is { } shader)
+        {
+            UnloadShader(shader);
+        }
+
+        var unused = _systemFonts.GetAwaiter().GetResult();
+        foreach (var glyphs in unused.Values)
+        {
+            DistanceFieldGlyphs.Discard(glyphs);
+        }
+
+        unused.Clear();
+
         _uploaded.Clear();
         _fonts.Clear();
         _fontFiles.Clear();
         _builtIn = null;
+        _distanceField = null;
+        _distanceFieldTried = false;
     }
 
     internal static Raylib_cs.Color ToRaylib(Color color) =>
@@ -307,8 +345,11 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         // Loaded from the bytes checked, so the file cannot change between the check and the reading.
-        _codepoints ??= GlyphRanges.Codepoints();
-        var native = LoadFontFromMemory(Path.GetExtension(path), bytes, baseSize, _codepoints, _codepoints.Length);
+        var codepoints = _codepoints;
+        var distanceField = DistanceFieldShader() is not null;
+        var native = distanceField
+            ? (TakePrepared(path) ?? DistanceFieldGlyphs.Prepare(bytes, codepoints)) is { } prepared ? DistanceFieldGlyphs.Upload(prepared) : default
+            : LoadFontFromMemory(Path.GetExtension(path), bytes, baseSize, codepoints, codepoints.Length);
         if (!IsFontValid(native) || native.GlyphCount == 0)
         {
             Log.Warning($"The font '{path}' cannot be loaded; using another");
@@ -317,7 +358,7 @@ public sealed class RaylibRenderer : IRenderer
 
         SetTextureFilter(native.Texture, TextureFilter.Bilinear);
         ReleaseGlyphImages(native);
-        loaded = new LoadedFont(native, isBuiltIn: false);
+        loaded = new LoadedFont(native, isBuiltIn: false, distanceField);
         _fontFiles.Add((path, baseSize), loaded);
         return loaded;
     }
@@ -331,6 +372,55 @@ public sealed class RaylibRenderer : IRenderer
             UnloadImage(font.Glyphs[i].Image);
             font.Glyphs[i].Image = default;
         }
+    }
+
+    /// <summary>The glyphs the worker prepared from the font file at <paramref name="path"/>, taken so that they are
+    /// used once; null when it prepared none from that file.</summary>
+    private PreparedGlyphs? TakePrepared(string path)
+    {
+        var prepared = _systemFonts.GetAwaiter().GetResult();
+        return prepared.Remove(path, out var glyphs) ? glyphs : null;
+    }
+
+    /// <summary>Reads, checks and renders the system's regular and bold fonts; what cannot be read or is damaged is
+    /// left out, to be reported when it is loaded.</summary>
+    private static Dictionary<string, PreparedGlyphs> PrepareSystemFonts(int[] codepoints)
+    {
+        var prepared = new Dictionary<string, PreparedGlyphs>(StringComparer.Ordinal);
+        foreach (var bold in (ReadOnlySpan<bool>)[false, true])
+        {
+            try
+            {
+                if (SystemFonts.Find(bold) is { } path && !prepared.ContainsKey(path) &&
+                    File.ReadAllBytes(path) is var bytes && FontFileCheck.FindProblem(bytes) is null &&
+                    DistanceFieldGlyphs.Prepare(bytes, codepoints) is { } glyphs)
+                {
+                    prepared.Add(path, glyphs);
+                }
+            }
+            catch (Exception)
+            {
+                // Work done ahead: whatever fails here is done again when the font is loaded, and reported there.
+            }
+        }
+
+        return prepared;
+    }
+
+    /// <summary>The distance-field shader, made on first need; null once the driver has refused it.</summary>
+    private Shader? DistanceFieldShader()
+    {
+        if (!_distanceFieldTried)
+        {
+            _distanceFieldTried = true;
+            _distanceField = DistanceFieldGlyphs.LoadShader();
+            if (_distanceField is null)
+            {
+                Log.Warning("Text cannot be drawn from distance fields here; fonts are rendered at fixed sizes instead");
+            }
+        }
+
+        return _distanceField;
     }
 
     private LoadedFont BuiltIn()

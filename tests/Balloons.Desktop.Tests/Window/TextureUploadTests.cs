@@ -7,7 +7,8 @@ using Engine.Rendering;
 
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>Textures drawn in a real window, in this process: the card's copy is the one that is kept.</summary>
+/// <summary>Textures and text drawn in a real window, in this process: the card's copy of a texture is the one that
+/// is kept, and large text keeps a sharp edge.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class TextureUploadTests(VirtualDisplay display)
 {
@@ -18,14 +19,7 @@ public sealed class TextureUploadTests(VirtualDisplay display)
     [WindowFact]
     public void A_drawn_texture_gives_its_pixels_to_the_card_and_is_still_drawn_while_a_keeping_renderer_keeps_them()
     {
-        // The window system reads the process's own environment, which the runtime's copy does not change.
-        var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
-        Assert.Equal(0, SetEnvironment("DISPLAY", display.Name, 1));
-        var backend = RaylibBackend.Open("Texture upload", fullscreen: false, Side, Side)
-            ?? throw new InvalidOperationException("The window did not open");
-        var shot = Path.Combine(Path.GetTempPath(), $"texture-upload-{Guid.NewGuid():N}.png");
-        try
+        InWindow("Texture upload", Side, Side, (backend, shot) =>
         {
             var square = Filled("square");
             DrawFrame(backend, square);
@@ -46,6 +40,51 @@ public sealed class TextureUploadTests(VirtualDisplay display)
             var kept = Filled("kept");
             DrawFrame(backend, kept);
             Assert.Equal(Green, kept.GetPixel(0, 0));
+        });
+    }
+
+    [WindowFact]
+    public void Text_drawn_five_times_larger_than_its_glyphs_were_rendered_keeps_an_edge_a_pixel_or_two_wide()
+    {
+        const int Width = 320;
+        const int Height = 240;
+        InWindow("Text edge", Width, Height, (backend, shot) =>
+        {
+            var bold = new Font(null, bold: true);
+            DrawText(backend, bold, Width, Height);
+            Assert.True(backend.SaveScreenshot(shot));
+            DrawText(backend, bold, Width, Height);
+            var picture = Texture.LoadPng(shot) ?? throw new InvalidOperationException("No screenshot");
+
+            // Across the middle of the letter's stem: dark inside, light outside, and few pixels in between.
+            var row = Height - 110;
+            var (dark, between) = (0, 0);
+            for (var x = 0; x < Width; x++)
+            {
+                var darkness = 1f - picture.GetPixel(x, row).R;
+                dark += darkness > 0.9f ? 1 : 0;
+                between += darkness is > 0.1f and <= 0.9f ? 1 : 0;
+            }
+
+            Assert.True(dark >= 20, $"{dark} dark pixels across the stem");
+            Assert.True(between <= 4, $"{between} pixels between dark and light across the stem's two edges");
+        });
+    }
+
+    /// <summary>Opens a window of this process on the test's display, hands it and a screenshot path to
+    /// <paramref name="test"/>, and closes it again.</summary>
+    private void InWindow(string title, int width, int height, Action<RaylibBackend, string> test)
+    {
+        // The window system reads the process's own environment, which the runtime's copy does not change.
+        var previousDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display.Name);
+        Assert.Equal(0, SetEnvironment("DISPLAY", display.Name, 1));
+        var backend = RaylibBackend.Open(title, fullscreen: false, width, height)
+            ?? throw new InvalidOperationException("The window did not open");
+        var shot = Path.Combine(Path.GetTempPath(), $"window-{Guid.NewGuid():N}.png");
+        try
+        {
+            test(backend, shot);
         }
         finally
         {
@@ -81,6 +120,15 @@ public sealed class TextureUploadTests(VirtualDisplay display)
     {
         backend.BeginDraw();
         backend.Renderer.DrawTexture(texture, new Rect(0f, 0f, 8f, 8f), new Rect(0f, 0f, Side, Side), Vector2.Zero, 0f, Color.White, false, false);
+        backend.EndDraw();
+    }
+
+    /// <summary>A capital I, 200 pixels high, black on white.</summary>
+    private static void DrawText(RaylibBackend backend, Font font, int width, int height)
+    {
+        backend.BeginDraw();
+        backend.Renderer.FillRectangle(new Rect(0f, 0f, width, height), Color.White);
+        backend.Renderer.DrawText(font, "I", new Vector2(120f, 10f), 200f, Color.Black);
         backend.EndDraw();
     }
 }
