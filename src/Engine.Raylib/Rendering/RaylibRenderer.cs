@@ -36,20 +36,14 @@ public sealed class RaylibRenderer : IRenderer
     private bool _clearPending;
     private long _releasedBytes;
     private LoadedFont? _builtIn;
-    private readonly int[] _codepoints;
+    private readonly int[] _codepoints = GlyphRanges.Codepoints();
     private Shader? _distanceField;
     private bool _distanceFieldTried;
 
-    // The system's two fonts, rendered on a worker from the moment the window opens: rendering distance fields takes
-    // long enough that the main thread, which needs them only when the first text is drawn, should not wait for it.
-    private readonly Task<Dictionary<string, PreparedGlyphs>> _systemFonts;
-
-    public RaylibRenderer()
-    {
-        _codepoints = GlyphRanges.Codepoints();
-        var codepoints = _codepoints;
-        _systemFonts = Task.Run(() => PrepareSystemFonts(codepoints));
-    }
+    // The system's two fonts, rendered on workers from the end of the first frame: rendering distance fields takes
+    // long enough that the main thread, which needs them only when the first text is drawn, should not wait for it,
+    // and started any earlier they would take the processor from the first frame.
+    private Task<Dictionary<string, PreparedGlyphs>>? _systemFonts;
 
     /// <summary>Textures keep their pixels after they go to the card, and are sent again after each
     /// <see cref="Texture.Upload"/>: for tools that read the pixels after the game has drawn them.</summary>
@@ -160,6 +154,7 @@ public sealed class RaylibRenderer : IRenderer
     /// starts unclipped.</summary>
     internal void EndFrame()
     {
+        _systemFonts ??= StartPreparingSystemFonts();
         ClearIfPending();
         if (_clips.Count > 0)
         {
@@ -196,7 +191,7 @@ public sealed class RaylibRenderer : IRenderer
             UnloadShader(shader);
         }
 
-        var unused = _systemFonts.GetAwaiter().GetResult();
+        var unused = _systemFonts?.GetAwaiter().GetResult() ?? [];
         foreach (var glyphs in unused.Values)
         {
             DistanceFieldGlyphs.Discard(glyphs);
@@ -378,8 +373,15 @@ public sealed class RaylibRenderer : IRenderer
     /// used once; null when it prepared none from that file.</summary>
     private PreparedGlyphs? TakePrepared(string path)
     {
+        _systemFonts ??= StartPreparingSystemFonts();
         var prepared = _systemFonts.GetAwaiter().GetResult();
         return prepared.Remove(path, out var glyphs) ? glyphs : null;
+    }
+
+    private Task<Dictionary<string, PreparedGlyphs>> StartPreparingSystemFonts()
+    {
+        var codepoints = _codepoints;
+        return Task.Run(() => PrepareSystemFonts(codepoints));
     }
 
     /// <summary>Reads, checks and renders the system's regular and bold fonts; what cannot be read or is damaged is
