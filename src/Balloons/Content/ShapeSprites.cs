@@ -24,27 +24,9 @@ public static class ShapeSprites
         var corner = (int)MathF.Ceiling(radius + softness + MathF.Max(0f, (softness / 2f) - radius)) + 1;
         var (paintedWidth, left, right) = Cut(width, corner);
         var (paintedHeight, bottom, top) = Cut(height, corner);
-        var key = $"rect {paintedWidth}x{paintedHeight} r{radius} s{softness}";
-        if (Made.TryGetValue(key, out var made))
-        {
-            return made;
-        }
-
         var half = (new Vector2(paintedWidth, paintedHeight) / 2f) - new Vector2(softness);
-        var texture = Painter.Paint(key, paintedWidth, paintedHeight, new Vector2(0.5f), 1f,
-            point => Color.White.WithAlpha(Painter.Cover(ShapeField.RoundedBox(point, half, radius), softness)));
-        var sprite = Sprite.Sliced(texture, new SliceBorder(left, bottom, right, top));
-        Made[key] = sprite;
-        return sprite;
-    }
-
-    /// <summary>The painted length of one side and its two borders: two corners and two stretchable pixels between
-    /// them, or the whole side when it is no longer than that.</summary>
-    private static (int Painted, int First, int Second) Cut(int length, int corner)
-    {
-        var painted = Math.Min(length, (2 * corner) + 2);
-        var first = painted == length ? (length - 1) / 2 : corner;
-        return (painted, first, painted - first - (painted == length ? 1 : 2));
+        return Shape($"rect {paintedWidth}x{paintedHeight} r{radius} s{softness}", paintedWidth, paintedHeight, softness,
+            point => ShapeField.RoundedBox(point, half, radius), new SliceBorder(left, bottom, right, top));
     }
 
     public static Sprite Circle(int diameter)
@@ -64,8 +46,8 @@ public static class ShapeSprites
     }
 
     /// <summary>Paints a white shape from its signed distance (negative inside) in pixels from the texture's centre,
-    /// fading over <paramref name="softness"/> pixels.</summary>
-    private static Sprite Shape(string key, int width, int height, float softness, Func<Vector2, float> distance)
+    /// fading over <paramref name="softness"/> pixels; with a <paramref name="border"/>, images stretch it between.</summary>
+    private static Sprite Shape(string key, int width, int height, float softness, Func<Vector2, float> distance, SliceBorder border = default)
     {
         if (Made.TryGetValue(key, out var made))
         {
@@ -74,8 +56,17 @@ public static class ShapeSprites
 
         var pivot = new Vector2(0.5f, 0.5f);
         var texture = Painter.Paint(key, width, height, pivot, 1f, point => Color.White.WithAlpha(Painter.Cover(distance(point), softness)));
-        var sprite = Sprite.Create(texture, pivot);
+        var sprite = border.IsNone ? Sprite.Create(texture, pivot) : Sprite.Sliced(texture, border);
         Made[key] = sprite;
         return sprite;
+    }
+
+    /// <summary>The painted length of one side and its two borders: two corners and two stretchable pixels between
+    /// them, or the whole side when it is no longer than that.</summary>
+    private static (int Painted, int First, int Second) Cut(int length, int corner)
+    {
+        var painted = Math.Min(length, (2 * corner) + 2);
+        var first = painted == length ? (length - 1) / 2 : corner;
+        return (painted, first, painted - first - (painted == length ? 1 : 2));
     }
 }

@@ -58,14 +58,13 @@ internal static class DistanceFieldGlyphs
     {
         var parts = (codepoints.Length + GlyphsAPart - 1) / GlyphsAPart;
         var rendered = new nint[parts];
+        int Length(int part) => Math.Min(GlyphsAPart, codepoints.Length - (part * GlyphsAPart));
         Parallel.For(0, parts, part =>
         {
-            var first = part * GlyphsAPart;
-            var count = Math.Min(GlyphsAPart, codepoints.Length - first);
             fixed (byte* data = file)
-            fixed (int* wanted = &codepoints[first])
+            fixed (int* wanted = &codepoints[part * GlyphsAPart])
             {
-                rendered[part] = (nint)LoadFontData(data, file.Length, BaseSize, wanted, count, FontType.Sdf);
+                rendered[part] = (nint)LoadFontData(data, file.Length, BaseSize, wanted, Length(part), FontType.Sdf);
             }
         });
 
@@ -75,7 +74,7 @@ internal static class DistanceFieldGlyphs
             {
                 if (rendered[part] != 0)
                 {
-                    UnloadFontData((GlyphInfo*)rendered[part], Math.Min(GlyphsAPart, codepoints.Length - (part * GlyphsAPart)));
+                    UnloadFontData((GlyphInfo*)rendered[part], Length(part));
                 }
             }
 
@@ -86,8 +85,7 @@ internal static class DistanceFieldGlyphs
         var glyphs = (GlyphInfo*)MemAlloc((uint)(codepoints.Length * sizeof(GlyphInfo)));
         for (var part = 0; part < parts; part++)
         {
-            var count = Math.Min(GlyphsAPart, codepoints.Length - (part * GlyphsAPart));
-            new ReadOnlySpan<GlyphInfo>((void*)rendered[part], count).CopyTo(new Span<GlyphInfo>(glyphs + (part * GlyphsAPart), count));
+            new ReadOnlySpan<GlyphInfo>((void*)rendered[part], Length(part)).CopyTo(new Span<GlyphInfo>(glyphs + (part * GlyphsAPart), Length(part)));
             MemFree((void*)rendered[part]);
         }
 

@@ -342,9 +342,15 @@ public sealed class RaylibRenderer : IRenderer
         // Loaded from the bytes checked, so the file cannot change between the check and the reading.
         var codepoints = _codepoints;
         var distanceField = DistanceFieldShader() is not null;
-        var native = distanceField
-            ? (TakePrepared(path) ?? DistanceFieldGlyphs.Prepare(bytes, codepoints)) is { } prepared ? DistanceFieldGlyphs.Upload(prepared) : default
-            : LoadFontFromMemory(Path.GetExtension(path), bytes, baseSize, codepoints, codepoints.Length);
+        Raylib_cs.Font native = default;
+        if (!distanceField)
+        {
+            native = LoadFontFromMemory(Path.GetExtension(path), bytes, baseSize, codepoints, codepoints.Length);
+        }
+        else if ((TakePrepared(path) ?? DistanceFieldGlyphs.Prepare(bytes, codepoints)) is { } prepared)
+        {
+            native = DistanceFieldGlyphs.Upload(prepared);
+        }
         if (!IsFontValid(native) || native.GlyphCount == 0)
         {
             Log.Warning($"The font '{path}' cannot be loaded; using another");
