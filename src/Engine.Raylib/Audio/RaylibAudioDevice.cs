@@ -17,8 +17,8 @@ namespace Engine.Raylib.Audio;
 /// keeps time in silence, as on <see cref="SilentAudioDevice"/>.
 /// <para>A device that stops asking for samples for <see cref="LostAfter"/> (or never asks, for
 /// <see cref="FirstBeatWithin"/>) has lost its sound server: every voice
-/// then keeps time in silence while a worker opens the device again, and once it is open the looping voices (the
-/// music) start again and the clips loaded before are loaded again, one an update.</para>
+/// then keeps time in silence while a worker opens the device again, and once it is open the looping voices start
+/// again, the music goes on where it would be, and the clips loaded before are loaded again, one an update.</para>
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -184,10 +184,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _streams.Clear();
         foreach (var stream in streams)
         {
-            if (ReferenceEquals(stream.Clip.BackendHandle, stream))
-            {
-                stream.Clip.BackendHandle = null;
-            }
+            Forget(stream.Clip, stream);
         }
 
         _native.Close(() =>
@@ -260,7 +257,8 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _native.BeginReopen(() => Release(musics, abandoned));
     }
 
-    /// <summary>Plays on the reopened device: the looping voices start again, the others finish in silence.</summary>
+    /// <summary>Plays on the reopened device: the looping voices start again and the streams (the music) go on from
+    /// where they would be by now; short clips under way finish in silence.</summary>
     private void Revive()
     {
         _lost = false;
@@ -273,6 +271,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
             if (voice.Loop)
             {
                 _voices[i] = Start(voice.Id, voice.Clip, voice.Volume, loop: true);
+            }
+            else if (IsStreamed(voice.Clip))
+            {
+                _voices[i] = Start(voice.Id, voice.Clip, voice.Volume, loop: false) with { StartedAt = voice.StartedAt };
+                if (_voices[i].Music is { } music)
+                {
+                    SeekMusicStream(music, Clock.UnscaledTime - voice.StartedAt);
+                }
             }
         }
 
@@ -304,13 +310,19 @@ public sealed class RaylibAudioDevice : IAudioDevice
         _loaded.Clear();
         foreach (var clip in sounds)
         {
-            if (ReferenceEquals(clip.Clip.BackendHandle, clip))
-            {
-                clip.Clip.BackendHandle = null;
-            }
+            Forget(clip.Clip, clip);
         }
 
         return sounds;
+    }
+
+    /// <summary>Unpoints <paramref name="clip"/> from <paramref name="handle"/>, unless another device holds it now.</summary>
+    private static void Forget(AudioClip clip, object handle)
+    {
+        if (ReferenceEquals(clip.BackendHandle, handle))
+        {
+            clip.BackendHandle = null;
+        }
     }
 
     private Voice Start(int id, AudioClip clip, float volume, bool loop)

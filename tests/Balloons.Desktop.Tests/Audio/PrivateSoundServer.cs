@@ -50,8 +50,16 @@ internal sealed class PrivateSoundServer : IDisposable
     /// <summary>Kills the server outright, as a crash or the end of a desktop session does; its clients lose it.</summary>
     public void Kill()
     {
+        var daemon = File.ReadAllText(Path.Combine(_folder, "pulse", "pid")).Trim();
         Stop(_server);
         _running = false;
+        // Only the bounding tool is waited for; a daemon still dying would refuse the next one as already running.
+        var dying = Stopwatch.StartNew();
+        while (Directory.Exists(Path.Combine("/proc", daemon)) && dying.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(20);
+        }
+
         // A killed server leaves its socket behind, which would read as the next one listening.
         File.Delete(Socket);
     }

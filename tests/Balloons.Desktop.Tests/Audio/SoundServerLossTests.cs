@@ -68,12 +68,14 @@ public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelp
         Assert.DoesNotContain("already running", next.Output, StringComparison.Ordinal);
     }
 
-    [WindowSoundFact]
-    public void A_sound_server_that_comes_back_is_heard_again_without_a_restart()
+    [WindowSoundTheory]
+    // Each row mutes the other, so that what is heard is what the row listens for.
+    [InlineData("music", """{"_soundMute":true}""")]
+    [InlineData("the exit window's sound", """{"_musicMute":true}""")]
+    public void A_sound_server_that_comes_back_is_heard_again_without_a_restart(string heard, string storedOptions)
     {
         using var server = PrivateSoundServer.Start();
-        // The music is muted, so that what is heard is the exit window's sound.
-        using var program = SoundProgram.Start(server, display, ["--quit-after", "60", "--log-level", "debug"], storedOptions: """{"_musicMute":true}""");
+        using var program = SoundProgram.Start(server, display, ["--quit-after", "60", "--log-level", "debug"], storedOptions);
         WindowSteps.WaitUntilShown(program);
         WaitUntilSoundsMade(program);
 
@@ -88,13 +90,17 @@ public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelp
         using (var recorder = server.Record(SoundProgram.SampleRate))
         {
             recorder.WaitUntilRecording();
-            WindowSteps.PressKey(display, "Escape");
-            WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
+            if (heard != "music")
+            {
+                WindowSteps.PressKey(display, "Escape");
+                WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
+            }
+
             Thread.Sleep(1000);
             peak = SoundProgram.Peak(recorder.Stop());
         }
 
-        Assert.True(peak > SoundProgram.Audible, $"after the server came back the exit window's sound peaks at only {peak}");
+        Assert.True(peak > SoundProgram.Audible, $"after the server came back {heard} peaks at only {peak}");
         Assert.Equal(1, WindowSteps.CountLogged(program, Lost));
         program.Signal(Terminate);
         Assert.Equal(0, program.WaitForExit(QuitTimeout));
