@@ -13,7 +13,11 @@ namespace Engine.Raylib.Audio;
 /// </summary>
 internal sealed class NativeAudioDevice
 {
-    /// <summary>How long a close waits before waking a device thread that may be stuck on its own pipe.</summary>
+    /// <summary>Wakes beyond these would not help: a thread not freed by then is stuck elsewhere.</summary>
+    private const int MostWakes = 8;
+
+    /// <summary>How long a close waits before waking a device thread that may be stuck on its own pipe, and again
+    /// between wakes.</summary>
     private static readonly TimeSpan WakeAfter = TimeSpan.FromMilliseconds(250);
 
     /// <summary>Long enough for a sound server to drain its stream, short enough to leave at once for a person.</summary>
@@ -94,9 +98,10 @@ internal sealed class NativeAudioDevice
     }
 
     /// <summary>Runs <paramref name="release"/> and closes the device on a worker, waking a stuck device thread
-    /// once; true when it closed within <paramref name="bound"/>.</summary>
+    /// now and then; true when it closed within <paramref name="bound"/>.</summary>
     private static bool Close(Action release, TimeSpan bound)
     {
+        var clock = Stopwatch.StartNew();
         var closer = Start(() =>
         {
             release();
@@ -105,14 +110,21 @@ internal sealed class NativeAudioDevice
                 CloseAudioDevice();
             }
         });
-        if (closer.Join(WakeAfter))
+        for (var wakes = 0; !closer.Join(WakeAfter); wakes++)
         {
-            return true;
+            if (bound != Timeout.InfiniteTimeSpan && clock.Elapsed >= bound)
+            {
+                return false;
+            }
+
+            // A wake that comes before the close has told the device to stop only sends the thread back to its wait.
+            if (wakes < MostWakes)
+            {
+                StuckPollWaker.Wake();
+            }
         }
 
-        StuckPollWaker.Wake();
-        var rest = bound == Timeout.InfiniteTimeSpan ? bound : TimeSpan.FromTicks(Math.Max(0, (bound - WakeAfter).Ticks));
-        return closer.Join(rest);
+        return true;
     }
 
     /// <summary>Waits <see cref="RetryEvery"/> in short steps; false as soon as reopening is to stop.</summary>
