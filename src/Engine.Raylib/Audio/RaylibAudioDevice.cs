@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Timing;
@@ -14,6 +15,10 @@ namespace Engine.Raylib.Audio;
 /// instead, each playback decoding it bit by bit in <see cref="Update"/>, so that it is not held whole in the device's
 /// format. A voice that got no sound (a clip that failed to load, or too many at once)
 /// keeps time in silence, as on <see cref="SilentAudioDevice"/>.
+/// <para>A device that stops asking for samples for <see cref="LostAfter"/> (or never asks, for
+/// <see cref="FirstBeatWithin"/>) has lost its sound server: every voice
+/// then keeps time in silence while a worker opens the device again, and once it is open the looping voices start
+/// again, the music goes on where it would be, and the clips loaded before are loaded again, one an update.</para>
 /// </summary>
 public sealed class RaylibAudioDevice : IAudioDevice
 {
@@ -24,11 +29,23 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// even across slow frames or the minimised window's waits.</summary>
     private const int StreamBufferFrames = 8192;
 
+    /// <summary>Far longer than the device's longest pause between requests for samples, even on a busy machine.</summary>
+    private static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(1);
+
+    /// <summary>A sound server takes up to a second after the device opens to ask for its first samples.</summary>
+    private static readonly TimeSpan FirstBeatWithin = TimeSpan.FromSeconds(3);
+
     private readonly List<Voice> _voices = [];
     private readonly List<ClipSounds> _loaded = [];
     private readonly List<ClipStream> _streams = [];
+    private readonly List<AudioClip> _toReload = [];
+    private readonly NativeAudioDevice _native = new();
     private int _lastId;
     private bool _disposed;
+    private bool _lost;
+    private int _beats;
+    private long _quietSince = Stopwatch.GetTimestamp();
+    private long _lastWatched = Stopwatch.GetTimestamp();
 
     private RaylibAudioDevice()
     {
@@ -38,10 +55,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <see cref="SilentAudioDevice"/> so that the game runs on without sound.</summary>
     public static IAudioDevice TryOpen()
     {
-        InitAudioDevice();
-        if (IsAudioDeviceReady())
+        if (NativeAudioDevice.Open())
         {
-            SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+            Ready();
             return new RaylibAudioDevice();
         }
 
@@ -56,28 +72,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         // Freeing ended voices here as well as in Update keeps slots from running out between updates.
         RemoveEnded();
         _lastId++;
-        if (IsStreamed(clip))
-        {
-            var music = StreamOf(clip).Open(loop);
-            if (music is { } opened)
-            {
-                SetMusicVolume(opened, volume);
-                PlayMusicStream(opened);
-            }
-
-            _voices.Add(new Voice(_lastId, clip, null, -1, music, loop, Clock.UnscaledTime));
-            return _lastId;
-        }
-
-        var sounds = SoundsOf(clip);
-        var slot = sounds.TakeSlot();
-        if (slot >= 0)
-        {
-            SetSoundVolume(sounds[slot], volume);
-            PlaySound(sounds[slot]);
-        }
-
-        _voices.Add(new Voice(_lastId, clip, sounds, slot, null, loop, Clock.UnscaledTime));
+        _voices.Add(_lost ? Silent(_lastId, clip, volume, loop) : Start(_lastId, clip, volume, loop));
         return _lastId;
     }
 
@@ -85,7 +80,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
     {
         ArgumentNullException.ThrowIfNull(clip);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (IsStreamed(clip))
+        if (_lost)
+        {
+            if (!IsStreamed(clip) && !_toReload.Contains(clip))
+            {
+                _toReload.Add(clip);
+            }
+        }
+        else if (IsStreamed(clip))
         {
             StreamOf(clip);
         }
@@ -112,6 +114,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
             return;
         }
 
+        _voices[index] = _voices[index] with { Volume = volume };
         if (_voices[index].Music is { } music)
         {
             SetMusicVolume(music, volume);
@@ -130,6 +133,23 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     public void Update()
     {
+        if (_lost)
+        {
+            if (_native.TakeReopened())
+            {
+                Revive();
+            }
+
+            RemoveEnded();
+            return;
+        }
+
+        if (_toReload.Count > 0)
+        {
+            SoundsOf(_toReload[^1]);
+            _toReload.RemoveAt(_toReload.Count - 1);
+        }
+
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var voice = _voices[i];
@@ -145,9 +165,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         RemoveEnded();
+        WatchDevice();
     }
 
-    /// <summary>Stops every voice, frees every loaded sound and closes the audio device.</summary>
+    /// <summary>Stops every voice, frees every loaded sound and closes the audio device, on a worker and for a
+    /// bounded time: a device whose server has gone would never finish closing.</summary>
     public void Dispose()
     {
         if (_disposed)
@@ -156,33 +178,179 @@ public sealed class RaylibAudioDevice : IAudioDevice
         }
 
         _disposed = true;
-        for (var i = _voices.Count - 1; i >= 0; i--)
+        var musics = TakeMusics();
+        var sounds = TakeSounds();
+        var streams = new List<ClipStream>(_streams);
+        _streams.Clear();
+        foreach (var stream in streams)
         {
-            Remove(i);
+            Forget(stream.Clip, stream);
         }
 
+        _native.Close(() =>
+        {
+            Release(musics, sounds);
+            foreach (var stream in streams)
+            {
+                stream.Unload();
+            }
+        });
+    }
+
+    /// <summary>What every (re)opened device needs before it plays.</summary>
+    private static void Ready()
+    {
+        SetAudioStreamBufferSizeDefault(StreamBufferFrames);
+        AudioHeartbeat.Attach();
+    }
+
+    /// <summary>Frees a device's streams and sounds and stops counting its requests, on the thread that closes it.</summary>
+    private static void Release(List<Music> musics, List<ClipSounds> sounds)
+    {
+        AudioHeartbeat.Detach();
+        foreach (var music in musics)
+        {
+            StopMusicStream(music);
+            UnloadMusicStream(music);
+        }
+
+        foreach (var clip in sounds)
+        {
+            clip.Unload();
+        }
+    }
+
+    /// <summary>Notices a device that no longer asks for samples. A main thread that itself stood still (a stalled
+    /// frame, a sleeping machine) starts the watch again rather than blame the device.</summary>
+    private void WatchDevice()
+    {
+        var now = Stopwatch.GetTimestamp();
+        var beats = AudioHeartbeat.Beats;
+        if (beats != _beats || Stopwatch.GetElapsedTime(_lastWatched, now) >= LostAfter)
+        {
+            _beats = beats;
+            _quietSince = now;
+        }
+
+        _lastWatched = now;
+        if (Stopwatch.GetElapsedTime(_quietSince, now) >= (beats > 0 ? LostAfter : FirstBeatWithin))
+        {
+            Lose();
+        }
+    }
+
+    /// <summary>Goes on in silence, handing the lost device's sounds to the worker that closes and reopens it.</summary>
+    private void Lose()
+    {
+        Log.Warning("The sound device stopped (its sound server went away); the game plays on silently and opens it again when a server is back");
+        _lost = true;
         foreach (var sounds in _loaded)
         {
-            sounds.Unload();
-            if (ReferenceEquals(sounds.Clip.BackendHandle, sounds))
+            if (!_toReload.Contains(sounds.Clip))
             {
-                sounds.Clip.BackendHandle = null;
+                _toReload.Add(sounds.Clip);
             }
         }
 
-        _loaded.Clear();
-        foreach (var stream in _streams)
-        {
-            stream.Unload();
-            if (ReferenceEquals(stream.Clip.BackendHandle, stream))
-            {
-                stream.Clip.BackendHandle = null;
-            }
-        }
-
-        _streams.Clear();
-        CloseAudioDevice();
+        var musics = TakeMusics();
+        var abandoned = TakeSounds();
+        _native.BeginReopen(() => Release(musics, abandoned));
     }
+
+    /// <summary>Plays on the reopened device: the looping voices start again and the streams (the music) go on from
+    /// where they would be by now; short clips under way finish in silence.</summary>
+    private void Revive()
+    {
+        _lost = false;
+        Ready();
+        _beats = 0;
+        _quietSince = _lastWatched = Stopwatch.GetTimestamp();
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.Loop)
+            {
+                _voices[i] = Start(voice.Id, voice.Clip, voice.Volume, loop: true);
+            }
+            else if (IsStreamed(voice.Clip))
+            {
+                _voices[i] = Start(voice.Id, voice.Clip, voice.Volume, loop: false) with { StartedAt = voice.StartedAt };
+                if (_voices[i].Music is { } music)
+                {
+                    SeekMusicStream(music, Clock.UnscaledTime - voice.StartedAt);
+                }
+            }
+        }
+
+        Log.Info("The sound device is open again");
+    }
+
+    /// <summary>The voices' streams, each voice left to keep time in silence.</summary>
+    private List<Music> TakeMusics()
+    {
+        var musics = new List<Music>();
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var voice = _voices[i];
+            if (voice.Music is { } music)
+            {
+                musics.Add(music);
+            }
+
+            _voices[i] = voice with { Sounds = null, Slot = -1, Music = null };
+        }
+
+        return musics;
+    }
+
+    /// <summary>The loaded sounds, no clip pointing at them any longer.</summary>
+    private List<ClipSounds> TakeSounds()
+    {
+        var sounds = new List<ClipSounds>(_loaded);
+        _loaded.Clear();
+        foreach (var clip in sounds)
+        {
+            Forget(clip.Clip, clip);
+        }
+
+        return sounds;
+    }
+
+    /// <summary>Unpoints <paramref name="clip"/> from <paramref name="handle"/>, unless another device holds it now.</summary>
+    private static void Forget(AudioClip clip, object handle)
+    {
+        if (ReferenceEquals(clip.BackendHandle, handle))
+        {
+            clip.BackendHandle = null;
+        }
+    }
+
+    private Voice Start(int id, AudioClip clip, float volume, bool loop)
+    {
+        if (IsStreamed(clip))
+        {
+            var music = StreamOf(clip).Open(loop);
+            if (music is { } opened)
+            {
+                SetMusicVolume(opened, volume);
+                PlayMusicStream(opened);
+            }
+
+            return new Voice(id, clip, null, -1, music, loop, volume, Clock.UnscaledTime);
+        }
+
+        var sounds = SoundsOf(clip);
+        var slot = sounds.TakeSlot();
+        if (slot >= 0)
+        {
+            SetSoundVolume(sounds[slot], volume);
+            PlaySound(sounds[slot]);
+        }
+
+        return new Voice(id, clip, sounds, slot, null, loop, volume, Clock.UnscaledTime);
+    }
+
+    private static Voice Silent(int id, AudioClip clip, float volume, bool loop) => new(id, clip, null, -1, null, loop, volume, Clock.UnscaledTime);
 
     private static bool HasSoundLeft(in Voice voice)
     {
@@ -264,7 +432,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
 
     /// <summary>A playback: a streamed clip's <see cref="Music"/>, or a slot of a short clip's <see cref="Sounds"/>,
     /// or neither, in silence.</summary>
-    private readonly record struct Voice(int Id, AudioClip Clip, ClipSounds? Sounds, int Slot, Music? Music, bool Loop, float StartedAt)
+    private readonly record struct Voice(int Id, AudioClip Clip, ClipSounds? Sounds, int Slot, Music? Music, bool Loop, float Volume, float StartedAt)
     {
         public Sound Sound => Sounds![Slot];
     }

@@ -16,7 +16,8 @@ internal sealed class PrivateSoundServer : IDisposable
     private static readonly string[] Variables = ["XDG_RUNTIME_DIR", "PULSE_SERVER"];
 
     private readonly string _folder;
-    private readonly Process _server;
+    private Process _server;
+    private bool _running = true;
     private readonly Dictionary<string, string?> _previous = [];
 
     private PrivateSoundServer(string folder, Process server)
@@ -31,25 +32,63 @@ internal sealed class PrivateSoundServer : IDisposable
     {
         var folder = Directory.CreateTempSubdirectory("sound-test-").FullName;
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var process = StartBounded(folder, "pulseaudio",
-            "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "-n",
-            "--load=module-null-sink sink_name=" + SinkName,
-            "--load=module-native-protocol-unix auth-anonymous=1");
-        var server = new PrivateSoundServer(folder, process);
-        var ready = Stopwatch.StartNew();
-        while (!File.Exists(server.Socket))
+        var server = new PrivateSoundServer(folder, StartServer(folder));
+        try
         {
-            if (process.HasExited || ready.Elapsed > TimeSpan.FromSeconds(10))
+            server.WaitUntilListening();
+        }
+        catch
+        {
+            server.Dispose();
+            throw;
+        }
+
+        server.PointThisProcessAtIt();
+        return server;
+    }
+
+    /// <summary>Kills the server outright, as a crash or the end of a desktop session does; its clients lose it.</summary>
+    public void Kill()
+    {
+        var daemon = File.ReadAllText(Path.Combine(_folder, "pulse", "pid")).Trim();
+        Stop(_server);
+        _running = false;
+        // Only the bounding tool is waited for; a daemon still dying would refuse the next one as already running.
+        var dying = Stopwatch.StartNew();
+        while (Directory.Exists(Path.Combine("/proc", daemon)) && dying.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            Thread.Sleep(20);
+        }
+
+        // A killed server leaves its socket behind, which would read as the next one listening.
+        File.Delete(Socket);
+    }
+
+    /// <summary>Starts a new server at the same address, after <see cref="Kill"/>.</summary>
+    public void Restart()
+    {
+        _server = StartServer(_folder);
+        _running = true;
+        WaitUntilListening();
+    }
+
+    private static Process StartServer(string folder) => StartBounded(folder, "pulseaudio",
+        "--daemonize=no", "--exit-idle-time=-1", "--disallow-exit", "-n",
+        "--load=module-null-sink sink_name=" + SinkName,
+        "--load=module-native-protocol-unix auth-anonymous=1");
+
+    private void WaitUntilListening()
+    {
+        var ready = Stopwatch.StartNew();
+        while (!File.Exists(Socket))
+        {
+            if (_server.HasExited || ready.Elapsed > TimeSpan.FromSeconds(10))
             {
-                server.Dispose();
                 throw new InvalidOperationException("The sound server did not start");
             }
 
             Thread.Sleep(20);
         }
-
-        server.PointThisProcessAtIt();
-        return server;
     }
 
     /// <summary>Starts recording the null sink as 16-bit mono samples at <paramref name="sampleRate"/>.</summary>
@@ -64,7 +103,12 @@ internal sealed class PrivateSoundServer : IDisposable
             NativeEnvironment.Set(name, value);
         }
 
-        Stop(_server);
+        if (_running)
+        {
+            Stop(_server);
+            _running = false;
+        }
+
         Directory.Delete(_folder, recursive: true);
     }
 
