@@ -2,6 +2,7 @@ using Engine.Headless;
 using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Storage;
 using Sources.Content;
 using LocalizationModule = Orrery.Localization.Localization;
@@ -105,6 +106,68 @@ public sealed class GameTextsTests : IDisposable
         Assert.Equal(text, localization.Get(key));
     }
 
+    // With fonts that draw only plain Latin letters (the built-in font), a language written otherwise shows in English.
+    [Theory]
+    [InlineData(SystemLanguage.Greek, "exit_no", "No", "greek")]
+    [InlineData(SystemLanguage.Japanese, "exit_no", "No", "japanese")]
+    [InlineData(SystemLanguage.Russian, "exit_no", "No", "russian")]
+    [InlineData(SystemLanguage.Dutch, "exit_no", "Nee", null)]
+    public void A_language_the_fonts_cannot_draw_shows_in_english_and_the_log_says_why(
+        SystemLanguage system, string key, string text, string? refused)
+    {
+        var warnings = new List<string>();
+        void Keep(LogKind kind, string line)
+        {
+            if (kind == LogKind.Warning)
+            {
+                warnings.Add(line);
+            }
+        }
+
+        AppServices.SystemLanguageOverride = system;
+        TextFonts.Coverage = new PlainLatinFonts();
+        Log.Written += Keep;
+        try
+        {
+            var localization = new LocalizationModule(GameTexts.Create());
+
+            Assert.Equal(text, localization.Get(key));
+        }
+        finally
+        {
+            Log.Written -= Keep;
+            TextFonts.Coverage = null;
+        }
+
+        if (refused is null)
+        {
+            Assert.Empty(warnings);
+        }
+        else
+        {
+            Assert.Contains(
+                $"Language [{refused}] cannot be shown: only plain Latin letters can be drawn; showing english instead",
+                warnings);
+            Assert.Equal("en", TextFonts.Shown?.Language);
+
+            // Remembered as chosen, so that it shows once a font for it is installed.
+            Assert.Equal(refused, KeyValueStore.GetString("application_localization_language", ""));
+        }
+    }
+
+    [Fact]
+    public void The_fonts_learn_every_character_of_the_language_shown()
+    {
+        AppServices.SystemLanguageOverride = SystemLanguage.Japanese;
+
+        _ = new LocalizationModule(GameTexts.Create());
+
+        var shown = TextFonts.Shown!;
+        Assert.Equal("ja", shown.Language);
+        Assert.All("ハートすうじ設定「」？", character => Assert.Contains(character, shown.Characters));
+        Assert.Equal(shown.Characters.Length, shown.Characters.Distinct().Count());
+    }
+
     [Fact]
     public void The_game_registers_its_texts_at_start_up_and_remembers_the_system_language()
     {
@@ -132,6 +195,12 @@ public sealed class GameTextsTests : IDisposable
             Assert.Contains(denied[i], main[i], StringComparison.Ordinal);
             Assert.Contains("\n\n", main[i], StringComparison.Ordinal);
         }
+    }
+
+    private sealed class PlainLatinFonts : IFontCoverage
+    {
+        public string? FindProblem(ShownText text) =>
+            text.Characters.All(static character => character < 0x7F) ? null : "only plain Latin letters can be drawn";
     }
 
     private static void Reset()
