@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
 
@@ -30,10 +31,17 @@ internal static class RasterDistanceField
             return null;
         }
 
+        // Raylib places glyphs below the line's top by the font's ascent at their size, rounded down; the large
+        // glyphs' rounding is taken out and the field's put in, so that they stand where Raylib's own would.
+        var ascent = AscentShare(file.Bytes);
+        var largeAscent = (int)(ascent * size * Oversample);
+        var fieldAscent = (int)(ascent * size);
         for (var i = 0; i < count; i++)
         {
             var large = glyphs[i];
+            large.OffsetY -= largeAscent;
             var field = FieldOf(large);
+            field.OffsetY += fieldAscent;
             UnloadImage(large.Image);
             glyphs[i].Image = field.Image;
             glyphs[i].OffsetX = field.OffsetX;
@@ -42,6 +50,26 @@ internal static class RasterDistanceField
         }
 
         return glyphs;
+    }
+
+    /// <summary>The ascent's share of the line height, from the font's horizontal header, as Raylib's reader scales
+    /// glyphs (0 when the font has no such header, which the font check has refused already).</summary>
+    private static float AscentShare(ReadOnlySpan<byte> font)
+    {
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = font.Slice(12 + (i * 16), 16);
+            if (BinaryPrimitives.ReadUInt32BigEndian(record) == 0x68686561) // "hhea"
+            {
+                var hhea = font[(int)BinaryPrimitives.ReadUInt32BigEndian(record[8..])..];
+                float ascent = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+                float descent = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+                return ascent - descent > 0f ? ascent / (ascent - descent) : 0f;
+            }
+        }
+
+        return 0f;
     }
 
     private static unsafe (Image Image, int OffsetX, int OffsetY) FieldOf(GlyphInfo large)
