@@ -22,31 +22,39 @@ internal static class RasterDistanceField
     private const float PerPixel = 64f;
 
     /// <summary>The glyphs of <paramref name="codepoints"/> as distance fields at <paramref name="size"/>, in an
-    /// array and images of Raylib's memory as its own loading makes them; null when the font cannot be read.</summary>
+    /// array and images of Raylib's memory as its own loading makes them; null when the font cannot be read. The
+    /// large glyphs are rendered one at a time and the work space is kept from one to the next, so that rendering
+    /// large adds little to the memory the game holds at its peak.</summary>
     public static unsafe GlyphInfo* Render(FontFile file, int size, int* codepoints, int count)
     {
-        var glyphs = LoadFontData(file.Data, file.Length, size * Oversample, codepoints, count, FontType.Default);
-        if (glyphs == null)
-        {
-            return null;
-        }
-
         // Raylib places glyphs below the line's top by the font's ascent at their size, rounded down; the large
         // glyphs' rounding is taken out and the field's put in, so that they stand where Raylib's own would.
         var ascent = AscentShare(file.Bytes);
         var largeAscent = (int)(ascent * size * Oversample);
         var fieldAscent = (int)(ascent * size);
+        var glyphs = (GlyphInfo*)MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var work = new FieldWork();
         for (var i = 0; i < count; i++)
         {
-            var large = glyphs[i];
+            var rendered = LoadFontData(file.Data, file.Length, size * Oversample, codepoints + i, 1, FontType.Default);
+            if (rendered == null)
+            {
+                UnloadFontData(glyphs, i);
+                return null;
+            }
+
+            var large = *rendered;
             large.OffsetY -= largeAscent;
-            var field = FieldOf(large);
-            field.OffsetY += fieldAscent;
-            UnloadImage(large.Image);
-            glyphs[i].Image = field.Image;
-            glyphs[i].OffsetX = field.OffsetX;
-            glyphs[i].OffsetY = field.OffsetY;
-            glyphs[i].AdvanceX = (int)MathF.Round(large.AdvanceX / (float)Oversample);
+            var (image, offsetX, offsetY) = FieldOf(large, work);
+            UnloadFontData(rendered, 1);
+            glyphs[i] = new GlyphInfo
+            {
+                Value = large.Value,
+                OffsetX = offsetX,
+                OffsetY = offsetY + fieldAscent,
+                AdvanceX = (int)MathF.Round(large.AdvanceX / (float)Oversample),
+                Image = image,
+            };
         }
 
         return glyphs;
@@ -72,7 +80,7 @@ internal static class RasterDistanceField
         return 0f;
     }
 
-    private static unsafe (Image Image, int OffsetX, int OffsetY) FieldOf(GlyphInfo large)
+    private static unsafe (Image Image, int OffsetX, int OffsetY) FieldOf(GlyphInfo large, FieldWork work)
     {
         var image = large.Image;
         var (left, width) = Span(large.OffsetX, image.Data == null ? 0 : image.Width);
@@ -80,7 +88,7 @@ internal static class RasterDistanceField
         var field = (byte*)MemAlloc((uint)(width * height));
         if (width > 0 && height > 0)
         {
-            Fill(field, width, height, image, large.OffsetX - (left * Oversample), large.OffsetY - (top * Oversample));
+            Fill(field, width, height, image, large.OffsetX - (left * Oversample), large.OffsetY - (top * Oversample), work);
         }
 
         var result = new Image
@@ -111,11 +119,13 @@ internal static class RasterDistanceField
 
     /// <summary>Each field pixel holds the mean signed distance to the edge (positive inside) over the large
     /// pixels it covers, in field pixels, scaled and centred as Raylib's fields are.</summary>
-    private static unsafe void Fill(byte* field, int width, int height, Image large, int shiftX, int shiftY)
+    private static unsafe void Fill(byte* field, int width, int height, Image large, int shiftX, int shiftY, FieldWork work)
     {
         var gridWidth = width * Oversample;
         var gridHeight = height * Oversample;
-        var inside = new bool[gridWidth * gridHeight];
+        work.Fit(gridWidth, gridHeight);
+        var inside = work.Inside;
+        Array.Clear(inside, 0, gridWidth * gridHeight);
         var pixels = (byte*)large.Data;
         for (var y = 0; y < large.Height; y++)
         {
@@ -125,8 +135,10 @@ internal static class RasterDistanceField
             }
         }
 
-        var toInside = SquaredDistances(inside, gridWidth, gridHeight, towards: true);
-        var toOutside = SquaredDistances(inside, gridWidth, gridHeight, towards: false);
+        var toInside = work.ToInside;
+        var toOutside = work.ToOutside;
+        SquaredDistances(inside, gridWidth, gridHeight, towards: true, toInside, work);
+        SquaredDistances(inside, gridWidth, gridHeight, towards: false, toOutside, work);
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
@@ -150,21 +162,16 @@ internal static class RasterDistanceField
 
     /// <summary>For every pixel, the squared distance to the nearest pixel inside the glyph (or outside it), by the
     /// exact two-pass transform: along the rows, then down the columns.</summary>
-    private static float[] SquaredDistances(bool[] inside, int width, int height, bool towards)
+    private static void SquaredDistances(bool[] inside, int width, int height, bool towards, float[] distances, FieldWork work)
     {
         // Farther than any two pixels lie, and small enough that sums of it stay exact.
         var far = 4f * (width + height) * (width + height);
-        var distances = new float[width * height];
-        for (var i = 0; i < distances.Length; i++)
+        for (var i = 0; i < width * height; i++)
         {
             distances[i] = inside[i] == towards ? 0f : far;
         }
 
-        var longest = Math.Max(width, height);
-        var line = new float[longest];
-        var result = new float[longest];
-        var parabolas = new int[longest];
-        var bounds = new float[longest + 1];
+        var (line, result, parabolas, bounds) = (work.Line, work.Result, work.Parabolas, work.Bounds);
         for (var y = 0; y < height; y++)
         {
             Array.Copy(distances, y * width, line, 0, width);
@@ -185,8 +192,6 @@ internal static class RasterDistanceField
                 distances[(y * width) + x] = result[y];
             }
         }
-
-        return distances;
     }
 
     /// <summary>The lower envelope of the parabolas rooted at each sample: the squared distance along one line.</summary>
@@ -225,4 +230,41 @@ internal static class RasterDistanceField
 
     private static float Intersection(float[] f, int q, int p) =>
         ((f[q] + (q * q)) - (f[p] + (p * p))) / (2f * (q - p));
+
+    /// <summary>The arrays one glyph's field is worked out in, grown as glyphs need and kept for the next.</summary>
+    private sealed class FieldWork
+    {
+        public bool[] Inside { get; private set; } = [];
+
+        public float[] ToInside { get; private set; } = [];
+
+        public float[] ToOutside { get; private set; } = [];
+
+        public float[] Line { get; private set; } = [];
+
+        public float[] Result { get; private set; } = [];
+
+        public int[] Parabolas { get; private set; } = [];
+
+        public float[] Bounds { get; private set; } = [];
+
+        public void Fit(int width, int height)
+        {
+            if (Inside.Length < width * height)
+            {
+                Inside = new bool[width * height];
+                ToInside = new float[width * height];
+                ToOutside = new float[width * height];
+            }
+
+            var longest = Math.Max(width, height);
+            if (Line.Length < longest)
+            {
+                Line = new float[longest];
+                Result = new float[longest];
+                Parabolas = new int[longest];
+                Bounds = new float[longest + 1];
+            }
+        }
+    }
 }
