@@ -69,6 +69,34 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
         Assert.Equal(6, Directory.GetFiles(Path.Combine(program.DataDirectory, "Screens")).Length);
     }
 
+    // Without any font the built-in one draws plain Latin letters only; a language written otherwise shows in English.
+    [WindowTheory]
+    [InlineData("el_GR.UTF-8", "greek")]
+    [InlineData("ja_JP.UTF-8", "japanese")]
+    public void With_no_font_for_the_language_english_is_shown_and_the_log_says_why(string locale, string language)
+    {
+        using var program = DesktopProcess.Start(["--quit-after", "30", "--log-level", "debug"], dataDirectory =>
+        {
+            DesktopProcess.StoreOptions(dataDirectory);
+            var noFonts = Path.Combine(dataDirectory, "no-fonts.conf");
+            File.WriteAllText(noFonts, $"<?xml version=\"1.0\"?><fontconfig><cachedir>{dataDirectory}</cachedir></fontconfig>");
+            return new Dictionary<string, string>
+            {
+                ["DISPLAY"] = display.Name, ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "", ["FONTCONFIG_FILE"] = noFonts,
+            };
+        });
+        WindowSteps.WaitUntilShown(program);
+        WindowSteps.WaitUntilLogged(program, "text uses the built-in font");
+
+        var log = program.ReadLog();
+        Assert.Contains(
+            $"Language [{language}] cannot be shown: no usable TrueType font is installed, and the built-in font draws only plain Latin letters; showing english instead",
+            log,
+            StringComparison.Ordinal);
+        Assert.Contains("Localization set language: english", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("has no glyph", log, StringComparison.Ordinal);
+    }
+
     private static string LanguageKey(string tag) => tag switch
     {
         "ja" => "japanese",
