@@ -70,7 +70,7 @@ public sealed class Label : Visual
 
         _overflowReported = true;
         Logging.Log.Warning(
-            $"The text '{Text}' does not fit its place: {_widest:F0} x {_lines.Count * size:F0} pixels in {screenRect.Width:F0} x {screenRect.Height:F0}");
+            $"The text '{Text.ReplaceLineEndings(" ")}' does not fit its place: {_widest:F0} x {_lines.Count * size:F0} pixels in {screenRect.Width:F0} x {screenRect.Height:F0}");
     }
 
     private void LayOut(IRenderer renderer, float size, float width)
