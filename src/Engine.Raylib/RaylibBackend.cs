@@ -104,6 +104,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         var backend = new RaylibBackend(audio.Result);
+        TextFonts.Coverage = backend._renderer.Fonts;
         if (UsesX11)
         {
             X11ConnectionWatch.Install(() => backend.LoseDisplay(display));
@@ -218,6 +219,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         _isOpen = false;
+        TextFonts.Coverage = null;
         if (_pendingScreenshot is { } path)
         {
             Log.Warning($"No screenshot at '{path}': the window closed before another frame was drawn");

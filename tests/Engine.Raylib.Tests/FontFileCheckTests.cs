@@ -54,7 +54,7 @@ public sealed class FontFileCheckTests
         Assert.Equal("a glyph lies outside its outline table", FontFileCheck.FindProblem(font));
     }
 
-    private static byte[] SystemFont(bool bold) => File.ReadAllBytes(SystemFonts.Find(bold)!);
+    private static byte[] SystemFont(bool bold) => File.ReadAllBytes(SystemFonts.Find(bold, "en")!.Path);
 
     /// <summary>Where the table directory's record of <paramref name="tag"/> begins.</summary>
     private static int TableRecord(byte[] font, string tag)

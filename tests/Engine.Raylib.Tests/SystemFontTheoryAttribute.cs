@@ -7,7 +7,7 @@ public sealed class SystemFontTheoryAttribute : TheoryAttribute
 {
     public SystemFontTheoryAttribute()
     {
-        if (SystemFonts.Find(bold: false) is null || SystemFonts.Find(bold: true) is null)
+        if (SystemFonts.Find(bold: false, "en") is null || SystemFonts.Find(bold: true, "en") is null)
         {
             Skip = "This system has no TrueType sans-serif font, regular and bold";
         }

@@ -5,7 +5,8 @@ namespace Sources.Content;
 
 /// <summary>
 /// Every text the game shows, in each of its languages. Labels take their texts by these keys; the pack titles are
-/// keyed by the pack buttons' object names. Only scripts the desktop fonts carry (Latin, Greek, Cyrillic) are used.
+/// keyed by the pack buttons' object names. Chinese comes in its simplified and its traditional writing, each chosen
+/// by the system's region or script; a Chinese system that names neither gets the simplified one.
 /// </summary>
 public static class GameTexts
 {
@@ -26,6 +27,10 @@ public static class GameTexts
             Language("russian", "Русский", "ru"),
             Language("ukrainian", "Українська", "uk"),
             Language("greek", "Ελληνικά", "el"),
+            Language("chinesesimplified", "简体中文", "zh-Hans", "chinese"),
+            Language("chinesetraditional", "繁體中文", "zh-Hant"),
+            Language("japanese", "日本語", "ja"),
+            Language("korean", "한국어", "ko"),
         ],
         words =
         [
@@ -51,7 +56,11 @@ public static class GameTexts
             polish: "Proste",
             russian: "Простые",
             ukrainian: "Прості",
-            greek: "Απλά"),
+            greek: "Απλά",
+            chineseSimplified: "简单",
+            chineseTraditional: "簡單",
+            japanese: "シンプル",
+            korean: "기본"),
         Word(
             "Shapes",
             english: "Shapes",
@@ -64,7 +73,11 @@ public static class GameTexts
             polish: "Kształty",
             russian: "Фигуры",
             ukrainian: "Фігури",
-            greek: "Σχήματα"),
+            greek: "Σχήματα",
+            chineseSimplified: "形状",
+            chineseTraditional: "形狀",
+            japanese: "かたち",
+            korean: "모양"),
         Word(
             "Stars",
             english: "Stars",
@@ -77,7 +90,11 @@ public static class GameTexts
             polish: "Gwiazdki",
             russian: "Звёзды",
             ukrainian: "Зірки",
-            greek: "Αστέρια"),
+            greek: "Αστέρια",
+            chineseSimplified: "星星",
+            chineseTraditional: "星星",
+            japanese: "ほし",
+            korean: "별"),
         Word(
             "Hearts",
             english: "Hearts",
@@ -90,7 +107,11 @@ public static class GameTexts
             polish: "Serduszka",
             russian: "Сердечки",
             ukrainian: "Сердечка",
-            greek: "Καρδιές"),
+            greek: "Καρδιές",
+            chineseSimplified: "爱心",
+            chineseTraditional: "愛心",
+            japanese: "ハート",
+            korean: "하트"),
         Word(
             "Numbers",
             english: "Numbers",
@@ -103,7 +124,11 @@ public static class GameTexts
             polish: "Cyferki",
             russian: "Цифры",
             ukrainian: "Цифри",
-            greek: "Αριθμοί"),
+            greek: "Αριθμοί",
+            chineseSimplified: "数字",
+            chineseTraditional: "數字",
+            japanese: "すうじ",
+            korean: "숫자"),
     ];
 
     // The main text names the disagree button, so each language quotes its own label of that button.
@@ -121,7 +146,11 @@ public static class GameTexts
             polish: "Dostosuj wyświetlane reklamy",
             russian: "Настройте показ рекламы",
             ukrainian: "Налаштуйте показ реклами",
-            greek: "Εξατομικευμένες διαφημίσεις"),
+            greek: "Εξατομικευμένες διαφημίσεις",
+            chineseSimplified: "个性化广告体验",
+            chineseTraditional: "個人化廣告體驗",
+            japanese: "広告のパーソナライズ",
+            korean: "맞춤형 광고 설정"),
         Word(
             "ads_consent_main",
             english:
@@ -210,7 +239,28 @@ public static class GameTexts
                 "κοινοποιούνται στους διαφημιστικούς συνεργάτες μας, οι οποίοι τα αναλύουν. Η ανάλυση αυτή μας επιτρέπει " +
                 "να σας δείχνουμε διαφημίσεις που ταιριάζουν στις ανάγκες και τις προτιμήσεις σας.\n\n" +
                 "Αν δεν θέλετε να λαμβάνετε εξατομικευμένες διαφημίσεις, πατήστε το κουμπί «ΔΙΑΦΩΝΩ». Θα εξακολουθείτε " +
-                "να βλέπετε διαφημίσεις, αλλά ίσως να μην ταιριάζουν τόσο στα ενδιαφέροντά σας."),
+                "να βλέπετε διαφημίσεις, αλλά ίσως να μην ταιριάζουν τόσο στα ενδιαφέροντά σας.",
+            chineseSimplified:
+                "我们在此告知您：本游戏中会展示第三方产品或服务的广告。这些广告可能会根据您的个人偏好和行为习惯进行个性化。" +
+                "在这种情况下，我们在您使用本游戏时收集的设备数据将与我们合作的广告平台共享，并由其进行分析。" +
+                "通过这些分析，我们能够为您展示更符合您需求和偏好的广告。\n\n" +
+                "如果您不希望接收个性化广告，请点击“不同意”按钮。您仍会看到广告，但这些广告可能与您的兴趣不太相关。",
+            chineseTraditional:
+                "我們在此告知您：本遊戲中會顯示第三方產品或服務的廣告。這些廣告可能會依照您的個人偏好與行為習慣進行個人化。" +
+                "在這種情況下，我們在您使用本遊戲時收集的裝置資料將與我們合作的廣告業者分享，並由其進行分析。" +
+                "透過這些分析，我們能為您顯示更符合您需求與偏好的廣告。\n\n" +
+                "如果您不希望收到個人化廣告，請點選「不同意」按鈕。您仍會看到廣告，但這些廣告可能與您的興趣較不相關。",
+            japanese:
+                "本ゲームでは、第三者の商品やサービスの広告が表示されます。これらの広告は、お客様の好みや行動に合わせて" +
+                "パーソナライズされる場合があります。その場合、本ゲームのご利用中に当社が収集した端末のデータは、" +
+                "提携する広告配信事業者と共有され、分析されます。この分析により、お客様のニーズや好みに合った広告を表示できるようになります。\n\n" +
+                "パーソナライズされた広告を希望されない場合は、「同意しない」ボタンを押してください。引き続き広告は表示されますが、" +
+                "お客様の興味に合わないものになる場合があります。",
+            korean:
+                "저희 게임에는 제3자의 상품 또는 서비스 광고가 표시됩니다. 이 광고는 개인의 취향과 행동에 맞춰 개인화될 수 있습니다. " +
+                "이 경우 게임을 이용하는 동안 저희가 수집한 기기 데이터가 저희와 협력하는 광고 게재 업체에 공유되어 분석됩니다. " +
+                "이러한 분석을 통해 필요와 취향에 맞는 광고를 보여 드릴 수 있습니다.\n\n" +
+                "맞춤형 광고를 원하지 않으시면 '동의 안 함' 버튼을 눌러 주세요. 광고는 계속 표시되지만 관심사와 관련이 적을 수 있습니다."),
         Word(
             "ads_consent_agree",
             english: "By agreeing, you confirm that you are over the age of 16 and would like a personalized ad experience.",
@@ -223,7 +273,11 @@ public static class GameTexts
             polish: "Wyrażając zgodę, potwierdzasz, że masz więcej niż 16 lat i chcesz widzieć spersonalizowane reklamy.",
             russian: "Соглашаясь, вы подтверждаете, что вам больше 16 лет и вы хотите видеть персонализированную рекламу.",
             ukrainian: "Погоджуючись, ви підтверджуєте, що вам більше 16 років і ви хочете бачити персоналізовану рекламу.",
-            greek: "Συμφωνώντας, επιβεβαιώνετε ότι είστε άνω των 16 ετών και θέλετε εξατομικευμένες διαφημίσεις."),
+            greek: "Συμφωνώντας, επιβεβαιώνετε ότι είστε άνω των 16 ετών και θέλετε εξατομικευμένες διαφημίσεις.",
+            chineseSimplified: "点击同意即表示您确认已年满16周岁，并希望接收个性化广告。",
+            chineseTraditional: "按下同意即表示您確認已年滿16歲，並希望接收個人化廣告。",
+            japanese: "同意することで、16歳以上であり、パーソナライズされた広告を希望することを確認したものとします。",
+            korean: "동의하시면 만 16세 이상이며 맞춤형 광고를 원하신다는 것을 확인하시게 됩니다."),
         Word(
             "ads_consent_accept",
             english: "AGREE",
@@ -236,7 +290,11 @@ public static class GameTexts
             polish: "ZGADZAM SIĘ",
             russian: "ПРИНЯТЬ",
             ukrainian: "ПРИЙНЯТИ",
-            greek: "ΣΥΜΦΩΝΩ"),
+            greek: "ΣΥΜΦΩΝΩ",
+            chineseSimplified: "同意",
+            chineseTraditional: "同意",
+            japanese: "同意する",
+            korean: "동의"),
         Word(
             "ads_consent_denied",
             english: "DISAGREE",
@@ -249,7 +307,11 @@ public static class GameTexts
             polish: "NIE ZGADZAM SIĘ",
             russian: "ОТКАЗАТЬСЯ",
             ukrainian: "ВІДМОВИТИСЯ",
-            greek: "ΔΙΑΦΩΝΩ"),
+            greek: "ΔΙΑΦΩΝΩ",
+            chineseSimplified: "不同意",
+            chineseTraditional: "不同意",
+            japanese: "同意しない",
+            korean: "동의 안 함"),
     ];
 
     private static DataWord[] SettingsScreen() =>
@@ -266,7 +328,11 @@ public static class GameTexts
             polish: "Ustawienia",
             russian: "Настройки",
             ukrainian: "Налаштування",
-            greek: "Ρυθμίσεις"),
+            greek: "Ρυθμίσεις",
+            chineseSimplified: "设置",
+            chineseTraditional: "設定",
+            japanese: "設定",
+            korean: "설정"),
         Word(
             "settings_sound",
             english: "Sounds",
@@ -279,7 +345,11 @@ public static class GameTexts
             polish: "Dźwięki",
             russian: "Звуки",
             ukrainian: "Звуки",
-            greek: "Ήχοι"),
+            greek: "Ήχοι",
+            chineseSimplified: "音效",
+            chineseTraditional: "音效",
+            japanese: "効果音",
+            korean: "효과음"),
         Word(
             "settings_music",
             english: "Music",
@@ -292,7 +362,11 @@ public static class GameTexts
             polish: "Muzyka",
             russian: "Музыка",
             ukrainian: "Музика",
-            greek: "Μουσική"),
+            greek: "Μουσική",
+            chineseSimplified: "音乐",
+            chineseTraditional: "音樂",
+            japanese: "音楽",
+            korean: "음악"),
         Word(
             "settings_speed",
             english: "Balloon speed",
@@ -305,7 +379,11 @@ public static class GameTexts
             polish: "Szybkość balonów",
             russian: "Скорость шариков",
             ukrainian: "Швидкість кульок",
-            greek: "Ταχύτητα μπαλονιών"),
+            greek: "Ταχύτητα μπαλονιών",
+            chineseSimplified: "气球速度",
+            chineseTraditional: "氣球速度",
+            japanese: "風船の速さ",
+            korean: "풍선 속도"),
         Word(
             "settings_size",
             english: "Balloon size",
@@ -318,7 +396,11 @@ public static class GameTexts
             polish: "Wielkość balonów",
             russian: "Размер шариков",
             ukrainian: "Розмір кульок",
-            greek: "Μέγεθος μπαλονιών"),
+            greek: "Μέγεθος μπαλονιών",
+            chineseSimplified: "气球大小",
+            chineseTraditional: "氣球大小",
+            japanese: "風船の大きさ",
+            korean: "풍선 크기"),
         Word(
             "settings_privacy",
             english: "Privacy policy",
@@ -331,7 +413,11 @@ public static class GameTexts
             polish: "Polityka prywatności",
             russian: "Политика конфиденциальности",
             ukrainian: "Політика конфіденційності",
-            greek: "Πολιτική απορρήτου"),
+            greek: "Πολιτική απορρήτου",
+            chineseSimplified: "隐私政策",
+            chineseTraditional: "隱私權政策",
+            japanese: "プライバシーポリシー",
+            korean: "개인정보 처리방침"),
     ];
 
     private static DataWord[] GateWindow() =>
@@ -348,7 +434,11 @@ public static class GameTexts
             polish: "Dla rodziców",
             russian: "Для родителей",
             ukrainian: "Для батьків",
-            greek: "Για γονείς"),
+            greek: "Για γονείς",
+            chineseSimplified: "家长专区",
+            chineseTraditional: "家長專區",
+            japanese: "保護者の方へ",
+            korean: "보호자 전용"),
         Word(
             "gate_prompt",
             english: "Tap the right answer to continue",
@@ -361,7 +451,11 @@ public static class GameTexts
             polish: "Dotknij właściwej odpowiedzi, aby kontynuować",
             russian: "Нажмите правильный ответ, чтобы продолжить",
             ukrainian: "Натисніть правильну відповідь, щоб продовжити",
-            greek: "Πατήστε τη σωστή απάντηση για να συνεχίσετε"),
+            greek: "Πατήστε τη σωστή απάντηση για να συνεχίσετε",
+            chineseSimplified: "请点击正确答案继续",
+            chineseTraditional: "請點選正確答案以繼續",
+            japanese: "正しい答えをタップして進んでください",
+            korean: "계속하려면 정답을 누르세요"),
     ];
 
     private static DataWord[] ExitWindow() =>
@@ -378,7 +472,11 @@ public static class GameTexts
             polish: "Czy chcesz wyjść z gry?",
             russian: "Выйти из игры?",
             ukrainian: "Вийти з гри?",
-            greek: "Θέλετε να βγείτε από το παιχνίδι;"),
+            greek: "Θέλετε να βγείτε από το παιχνίδι;",
+            chineseSimplified: "要退出游戏吗？",
+            chineseTraditional: "要離開遊戲嗎？",
+            japanese: "ゲームをやめますか？",
+            korean: "게임을 종료할까요?"),
         Word(
             "exit_yes",
             english: "Yes",
@@ -391,7 +489,11 @@ public static class GameTexts
             polish: "Tak",
             russian: "Да",
             ukrainian: "Так",
-            greek: "Ναι"),
+            greek: "Ναι",
+            chineseSimplified: "是",
+            chineseTraditional: "是",
+            japanese: "はい",
+            korean: "네"),
         Word(
             "exit_no",
             english: "No",
@@ -404,11 +506,15 @@ public static class GameTexts
             polish: "Nie",
             russian: "Нет",
             ukrainian: "Ні",
-            greek: "Όχι"),
+            greek: "Όχι",
+            chineseSimplified: "否",
+            chineseTraditional: "否",
+            japanese: "いいえ",
+            korean: "아니요"),
     ];
 
-    private static Language Language(string key, string localizedName, string iso) =>
-        new() { key = key, localizedName = localizedName, iso = iso };
+    private static Language Language(string key, string localizedName, string iso, params string[] aliases) =>
+        new() { key = key, localizedName = localizedName, iso = iso, aliases = aliases };
 
     // One parameter per language, in the order of the asset's languages, so a missing translation fails to compile.
     private static DataWord Word(
@@ -423,10 +529,18 @@ public static class GameTexts
         string polish,
         string russian,
         string ukrainian,
-        string greek) =>
+        string greek,
+        string chineseSimplified,
+        string chineseTraditional,
+        string japanese,
+        string korean) =>
         new()
         {
             key = key,
-            translations = [english, french, german, spanish, italian, portuguese, dutch, polish, russian, ukrainian, greek],
+            translations =
+            [
+                english, french, german, spanish, italian, portuguese, dutch, polish, russian, ukrainian, greek,
+                chineseSimplified, chineseTraditional, japanese, korean,
+            ],
         };
 }

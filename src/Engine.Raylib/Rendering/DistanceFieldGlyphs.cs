@@ -51,20 +51,21 @@ internal static class DistanceFieldGlyphs
         }
     }
 
-    /// <summary>Renders the glyphs of the font in <paramref name="file"/> (already checked) and packs them into an
+    /// <summary>Renders the glyphs of the font <paramref name="file"/> (already checked) and packs them into an
     /// atlas image, without touching the graphics card, so that workers can do it: rendering a distance field takes
     /// a while for each glyph, so the glyphs are rendered in parts side by side. Null when the font has no glyphs.</summary>
-    public static unsafe PreparedGlyphs? Prepare(byte[] file, int[] codepoints)
+    public static unsafe PreparedGlyphs? Prepare(FontFile file, int[] codepoints)
     {
         var parts = (codepoints.Length + GlyphsAPart - 1) / GlyphsAPart;
         var rendered = new nint[parts];
         int Length(int part) => Math.Min(GlyphsAPart, codepoints.Length - (part * GlyphsAPart));
         Parallel.For(0, parts, part =>
         {
-            fixed (byte* data = file)
             fixed (int* wanted = &codepoints[part * GlyphsAPart])
             {
-                rendered[part] = (nint)LoadFontData(data, file.Length, BaseSize, wanted, Length(part), FontType.Sdf);
+                rendered[part] = file.HasCubicOutlines
+                    ? (nint)RasterDistanceField.Render(file, BaseSize, wanted, Length(part))
+                    : (nint)LoadFontData(file.Data, file.Length, BaseSize, wanted, Length(part), FontType.Sdf);
             }
         });
 

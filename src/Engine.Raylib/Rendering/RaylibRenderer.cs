@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Raylib_cs;
@@ -12,38 +11,21 @@ namespace Engine.Raylib.Rendering;
 /// <summary>
 /// Draws through Raylib. Textures go to the graphics card the first time they are drawn, and their pixels are then
 /// released (unless <see cref="KeepsPixels"/>): the card holds each picture, and a second copy in memory would only
-/// double the game's largest holding. Fonts are loaded once, from their file or else from the system's sans-serif font,
-/// and Raylib's built-in font stands in when neither loads.
+/// double the game's largest holding. Fonts come from <see cref="Fonts"/>.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    /// <summary>Where the graphics driver refuses the distance-field shader, glyphs of the regular font are rendered
-    /// at this height and scaled: it sets the running text, which is drawn smaller. Every glyph of the game's scripts
-    /// at this height fits an atlas of 2048 by 1024 pixels, 4 MB; at <see cref="BoldBaseSize"/> the atlas doubles.</summary>
-    private const int RegularBaseSize = 48;
-
-    /// <summary>The bold font sets titles and the large numbers, which stay sharp only from larger glyphs.</summary>
-    private const int BoldBaseSize = 64;
-
     /// <summary>How many bytes of released pixels are let go before they are collected.</summary>
     private const long CollectAfterReleasedBytes = 8L << 20;
 
     private readonly List<Texture> _uploaded = [];
-    private readonly List<Font> _fonts = [];
-    private readonly Dictionary<(string Path, int Size), LoadedFont> _fontFiles = [];
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
     private bool _clearPending;
     private long _releasedBytes;
-    private LoadedFont? _builtIn;
-    private readonly int[] _codepoints = GlyphRanges.Codepoints();
-    private Shader? _distanceField;
-    private bool _distanceFieldTried;
 
-    // The system's two fonts, rendered on workers from the end of the first frame: rendering distance fields takes
-    // long enough that the main thread, which needs them only when the first text is drawn, should not wait for it,
-    // and started any earlier they would take the processor from the first frame.
-    private Task<Dictionary<string, PreparedGlyphs>>? _systemFonts;
+    /// <summary>The fonts text is drawn in.</summary>
+    internal RaylibFonts Fonts { get; } = new();
 
     /// <summary>Textures keep their pixels after they go to the card, and are sent again after each
     /// <see cref="Texture.Upload"/>: for tools that read the pixels after the game has drawn them.</summary>
@@ -82,11 +64,12 @@ public sealed class RaylibRenderer : IRenderer
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
         ClearIfPending();
-        var loaded = Load(font);
+        var loaded = Fonts.Load(font);
+        loaded.NoteMissing(text);
         var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
         if (loaded.IsDistanceField)
         {
-            BeginShaderMode(_distanceField!.Value);
+            BeginShaderMode(Fonts.DistanceField!.Value);
         }
 
         fixed (byte* utf8 = _texts.Get(text))
@@ -104,7 +87,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        var loaded = Load(font);
+        var loaded = Fonts.Load(font);
         fixed (byte* utf8 = _texts.Get(text))
         {
             return MeasureTextEx(loaded.Native, (sbyte*)utf8, size, loaded.Spacing(size));
@@ -154,7 +137,7 @@ public sealed class RaylibRenderer : IRenderer
     /// starts unclipped.</summary>
     internal void EndFrame()
     {
-        _systemFonts ??= StartPreparingSystemFonts();
+        Fonts.EndFrame();
         ClearIfPending();
         if (_clips.Count > 0)
         {
@@ -176,35 +159,8 @@ public sealed class RaylibRenderer : IRenderer
             texture.BackendHandle = null;
         }
 
-        foreach (var font in _fonts)
-        {
-            font.BackendHandle = null;
-        }
-
-        foreach (var loaded in _fontFiles.Values)
-        {
-            UnloadFont(loaded.Native);
-        }
-
-        if (_distanceField is { } shader)
-        {
-            UnloadShader(shader);
-        }
-
-        var unused = _systemFonts?.GetAwaiter().GetResult() ?? [];
-        foreach (var glyphs in unused.Values)
-        {
-            DistanceFieldGlyphs.Discard(glyphs);
-        }
-
-        unused.Clear();
-
+        Fonts.Release();
         _uploaded.Clear();
-        _fonts.Clear();
-        _fontFiles.Clear();
-        _builtIn = null;
-        _distanceField = null;
-        _distanceFieldTried = false;
     }
 
     internal static Raylib_cs.Color ToRaylib(Color color) =>
@@ -299,146 +255,5 @@ public sealed class RaylibRenderer : IRenderer
         {
             UpdateTexture(native, pixels);
         }
-    }
-
-    private LoadedFont Load(Font font)
-    {
-        if (font.BackendHandle is LoadedFont known)
-        {
-            return known;
-        }
-
-        var path = font.FilePath ?? SystemFonts.Find(font.Bold);
-        var loaded = (path is null ? null : LoadFile(path, font.Bold ? BoldBaseSize : RegularBaseSize)) ?? BuiltIn();
-        font.BackendHandle = loaded;
-        _fonts.Add(font);
-        return loaded;
-    }
-
-    private LoadedFont? LoadFile(string path, int baseSize)
-    {
-        if (_fontFiles.TryGetValue((path, baseSize), out var loaded))
-        {
-            return loaded;
-        }
-
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The font '{path}' cannot be read ({exception.Message}); using another");
-            return null;
-        }
-
-        if (FontFileCheck.FindProblem(bytes) is { } problem)
-        {
-            Log.Warning($"The font '{path}' is damaged ({problem}); using another");
-            return null;
-        }
-
-        // Loaded from the bytes checked, so the file cannot change between the check and the reading.
-        var codepoints = _codepoints;
-        var distanceField = DistanceFieldShader() is not null;
-        Raylib_cs.Font native = default;
-        if (!distanceField)
-        {
-            native = LoadFontFromMemory(Path.GetExtension(path), bytes, baseSize, codepoints, codepoints.Length);
-        }
-        else if ((TakePrepared(path) ?? DistanceFieldGlyphs.Prepare(bytes, codepoints)) is { } prepared)
-        {
-            native = DistanceFieldGlyphs.Upload(prepared);
-        }
-        if (!IsFontValid(native) || native.GlyphCount == 0)
-        {
-            Log.Warning($"The font '{path}' cannot be loaded; using another");
-            return null;
-        }
-
-        SetTextureFilter(native.Texture, TextureFilter.Bilinear);
-        ReleaseGlyphImages(native);
-        loaded = new LoadedFont(native, isBuiltIn: false, distanceField);
-        _fontFiles.Add((path, baseSize), loaded);
-        return loaded;
-    }
-
-    /// <summary>Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which
-    /// the game never does: some 2 MB a font. Unloading the font later skips the glyphs that have none.</summary>
-    private static unsafe void ReleaseGlyphImages(Raylib_cs.Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
-    }
-
-    /// <summary>The glyphs the worker prepared from the font file at <paramref name="path"/>, taken so that they are
-    /// used once; null when it prepared none from that file.</summary>
-    private PreparedGlyphs? TakePrepared(string path)
-    {
-        _systemFonts ??= StartPreparingSystemFonts();
-        var prepared = _systemFonts.GetAwaiter().GetResult();
-        return prepared.Remove(path, out var glyphs) ? glyphs : null;
-    }
-
-    private Task<Dictionary<string, PreparedGlyphs>> StartPreparingSystemFonts()
-    {
-        var codepoints = _codepoints;
-        return Task.Run(() => PrepareSystemFonts(codepoints));
-    }
-
-    /// <summary>Reads, checks and renders the system's regular and bold fonts; what cannot be read or is damaged is
-    /// left out, to be reported when it is loaded.</summary>
-    private static Dictionary<string, PreparedGlyphs> PrepareSystemFonts(int[] codepoints)
-    {
-        var prepared = new Dictionary<string, PreparedGlyphs>(StringComparer.Ordinal);
-        foreach (var bold in (ReadOnlySpan<bool>)[false, true])
-        {
-            try
-            {
-                if (SystemFonts.Find(bold) is { } path && !prepared.ContainsKey(path) &&
-                    File.ReadAllBytes(path) is var bytes && FontFileCheck.FindProblem(bytes) is null &&
-                    DistanceFieldGlyphs.Prepare(bytes, codepoints) is { } glyphs)
-                {
-                    prepared.Add(path, glyphs);
-                }
-            }
-            catch (Exception)
-            {
-                // Work done ahead: whatever fails here is done again when the font is loaded, and reported there.
-            }
-        }
-
-        return prepared;
-    }
-
-    /// <summary>The distance-field shader, made on first need; null once the driver has refused it.</summary>
-    private Shader? DistanceFieldShader()
-    {
-        if (!_distanceFieldTried)
-        {
-            _distanceFieldTried = true;
-            _distanceField = DistanceFieldGlyphs.LoadShader();
-            if (_distanceField is null)
-            {
-                Log.Warning("Text cannot be drawn from distance fields here; fonts are rendered at fixed sizes instead");
-            }
-        }
-
-        return _distanceField;
-    }
-
-    private LoadedFont BuiltIn()
-    {
-        if (_builtIn is null)
-        {
-            Log.Warning("No TrueType font found; text uses the built-in font, which shows English letters only");
-            _builtIn = new LoadedFont(GetFontDefault(), isBuiltIn: true);
-        }
-
-        return _builtIn;
     }
 }

@@ -1,4 +1,7 @@
+using System.Text;
+using Engine.Logging;
 using Engine.Platform;
+using Engine.Rendering;
 using Engine.Storage;
 
 namespace Orrery.Localization;
@@ -116,11 +119,53 @@ public class Localization : ILocalization
             _current = _defaultLanguage;
         }
 
+        // The choice is remembered even when the fonts cannot show it, so that it is shown once they can.
+        var chosen = LanguageAt(_current);
+        _current = Drawable(_current);
         var language = LanguageAt(_current);
         Game.Trace(LogLevel.Info, "Localization set language: " + language.key);
         _onLocalize.FireUnique();
-        KeyValueStore.SetString(LanguageStoreKey, language.key);
+        KeyValueStore.SetString(LanguageStoreKey, chosen.key);
         return language;
+    }
+
+    /// <summary>The language at <paramref name="index"/> when the fonts can draw its texts, else the default one
+    /// (with the reason in the log): English is better than a screen of boxes. The fonts are told what is shown.</summary>
+    private int Drawable(int index)
+    {
+        var texts = TextsOf(index);
+        if (index != _defaultLanguage && TextFonts.FindProblem(texts) is { } problem)
+        {
+            // Said whatever the framework's log level: the player sees another language than the system's.
+            Log.Warning(
+                $"Language [{LanguageAt(index).key}] cannot be shown: {problem}; showing {LanguageAt(_defaultLanguage).key} instead");
+            index = _defaultLanguage;
+            texts = TextsOf(index);
+        }
+
+        TextFonts.Shown = texts;
+        return index;
+    }
+
+    /// <summary>The language's tag and every character of its texts, each once.</summary>
+    private ShownText TextsOf(int index)
+    {
+        var characters = new SortedSet<Rune>();
+        foreach (var word in _data.words)
+        {
+            if (_data.GetTranslation(index, word.key, out var translation))
+            {
+                characters.UnionWith(translation.EnumerateRunes());
+            }
+        }
+
+        var text = new StringBuilder();
+        foreach (var character in characters)
+        {
+            text.Append(character.ToString());
+        }
+
+        return new ShownText(LanguageAt(index).iso, text.ToString());
     }
 
     private Language LanguageAt(int index) =>

@@ -17,6 +17,8 @@ public sealed class Label : Visual
     private float _laidOutSize;
     private float _laidOutWidth;
     private bool _laidOutWrap;
+    private float _widest;
+    private bool _overflowReported;
 
     public string Text { get; set; } = string.Empty;
 
@@ -39,6 +41,7 @@ public sealed class Label : Visual
         }
 
         LayOut(renderer, size, screenRect.Width);
+        ReportOverflow(screenRect, size);
         var column = (int)Alignment % 3;
         var row = (int)Alignment / 3;
         var height = _lines.Count * size;
@@ -55,6 +58,21 @@ public sealed class Label : Visual
         }
     }
 
+    /// <summary>Tells the log, once a label, when its text runs out of its rectangle: a translation too long for
+    /// its place, which would otherwise be seen only by someone reading that language.</summary>
+    private void ReportOverflow(Rect screenRect, float size)
+    {
+        // A pixel of rounding is no overflow.
+        if (_overflowReported || (_widest <= screenRect.Width + 1f && _lines.Count * size <= screenRect.Height + 1f))
+        {
+            return;
+        }
+
+        _overflowReported = true;
+        Logging.Log.Warning(
+            $"The text '{Text.ReplaceLineEndings(" ")}' does not fit its place: {_widest:F0} x {_lines.Count * size:F0} pixels in {screenRect.Width:F0} x {screenRect.Height:F0}");
+    }
+
     private void LayOut(IRenderer renderer, float size, float width)
     {
         if (ReferenceEquals(_laidOutText, Text) && _laidOutFont == Font && _laidOutSize == size && _laidOutWidth == width &&
@@ -65,9 +83,11 @@ public sealed class Label : Visual
 
         TextWrapper.Wrap(renderer, Font, Text, size, width, Wrap, _lines);
         _lineWidths.Clear();
+        _widest = 0f;
         for (var i = 0; i < _lines.Count; i++)
         {
             _lineWidths.Add(renderer.MeasureText(Font, _lines[i], size).X);
+            _widest = MathF.Max(_widest, _lineWidths[i]);
         }
 
         _laidOutText = Text;

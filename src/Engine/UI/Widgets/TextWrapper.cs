@@ -2,7 +2,8 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Breaks text into lines at line feeds and, when wrapping, between words so that each line fits a width.</summary>
+/// <summary>Breaks text into lines at line feeds and, when wrapping, between words (or the characters of scripts
+/// written without spaces) so that each line fits a width.</summary>
 internal static class TextWrapper
 {
     /// <summary>Fills <paramref name="lines"/>; a word wider than the width gets a line of its own.</summary>
@@ -26,28 +27,66 @@ internal static class TextWrapper
                 continue;
             }
 
-            var line = string.Empty;
-            foreach (var word in paragraph.Split(' '))
-            {
-                if (line.Length == 0)
-                {
-                    line = word;
-                    continue;
-                }
-
-                var longer = string.Concat(line, " ", word);
-                if (renderer.MeasureText(font, longer, size).X > maxWidth)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = longer;
-                }
-            }
-
-            lines.Add(line);
+            BreakParagraph(renderer, font, paragraph, size, maxWidth, lines);
         }
     }
+
+    /// <summary>Breaks one paragraph at the last place before the width each time: at a space, which the break
+    /// drops, or between two characters of a script written without spaces (Chinese, Japanese), though never
+    /// before a closing mark or after an opening one.</summary>
+    private static void BreakParagraph(IRenderer renderer, Font font, string paragraph, float size, float maxWidth, List<string> lines)
+    {
+        if (paragraph.Length == 0)
+        {
+            lines.Add(paragraph);
+            return;
+        }
+
+        var lineStart = 0;
+        var fitEnd = -1;
+        var fitResume = 0;
+        var end = 0;
+        while (end < paragraph.Length)
+        {
+            end = NextBreak(paragraph, end);
+            if (fitEnd >= 0 && renderer.MeasureText(font, paragraph[lineStart..end], size).X > maxWidth)
+            {
+                // What does not fit starts the next line, even when it is wider than the line on its own.
+                lines.Add(paragraph[lineStart..fitEnd]);
+                lineStart = fitResume;
+            }
+
+            fitEnd = end;
+            fitResume = end < paragraph.Length && paragraph[end] == ' ' ? end + 1 : end;
+        }
+
+        lines.Add(paragraph[lineStart..fitEnd]);
+    }
+
+    /// <summary>The first place after <paramref name="from"/> where a line may end, or the paragraph's end.</summary>
+    private static int NextBreak(string paragraph, int from)
+    {
+        for (var at = from + 1; at < paragraph.Length; at++)
+        {
+            if (paragraph[at] == ' ' || BreaksBetween(paragraph[at - 1], paragraph[at]))
+            {
+                return at;
+            }
+        }
+
+        return paragraph.Length;
+    }
+
+    private static bool BreaksBetween(char before, char after) =>
+        before != ' ' && (IsWrittenWithoutSpaces(before) || IsWrittenWithoutSpaces(after)) &&
+        !NoBreakBefore.Contains(after, StringComparison.Ordinal) && !NoBreakAfter.Contains(before, StringComparison.Ordinal);
+
+    /// <summary>Chinese characters, Japanese kana and their punctuation and full-width forms.</summary>
+    private static bool IsWrittenWithoutSpaces(char character) =>
+        character is (>= '\u3000' and <= '\u30FF') or (>= '\u3400' and <= '\u4DBF') or (>= '\u4E00' and <= '\u9FFF') or
+            (>= '\uF900' and <= '\uFAFF') or (>= '\uFF00' and <= '\uFFEF');
+
+    private const string NoBreakBefore = "、。，．：；？！）」』】〉》ー・ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮ,.:;?!)";
+
+    private const string NoBreakAfter = "（「『【〈《“‘(";
 }

@@ -112,6 +112,27 @@ public sealed class CanvasDrawingTests
         Assert.Equal([("aaa bbb", 180f), ("ccc", 160f), ("dddddddddddd", 140f), ("e", 120f), ("f", 100f)], lines);
     }
 
+    // The recording renderer measures half the size per character: at size 20, ten characters fill 100 pixels.
+    [Theory]
+    [InlineData("abcdefghij", true, null)]
+    [InlineData("abcdefghijk", false, "'abcdefghijk' does not fit its place: 110 x 20 pixels in 100 x 40")]
+    [InlineData("abcdefghij abcdefghij abc", true, "'abcdefghij abcdefghij abc' does not fit its place: 100 x 60 pixels in 100 x 40")]
+    public void A_label_whose_text_runs_out_of_its_rectangle_says_so_once(string text, bool wrap, string? warning)
+    {
+        using var log = new Logging.LogCapture();
+        using var host = new HeadlessHost().Start();
+        var label = UiTree.Box(UiTree.Canvas(), "text", 0f, 0f, 100f, 40f).AddComponent<Label>();
+        label.FontSize = 20f;
+        label.Wrap = wrap;
+        label.Text = text;
+
+        host.Step();
+        host.Step();
+
+        var warnings = log.Lines.Where(line => line.Kind == Engine.Logging.LogKind.Warning).Select(line => line.Message).ToList();
+        Assert.Equal(warning is null ? [] : ["The text " + warning], warnings);
+    }
+
     [Theory]
     [InlineData(TextAlignment.TopLeft, 0f, 40f)]
     [InlineData(TextAlignment.MiddleCenter, 35f, 20f)]
