@@ -3,7 +3,8 @@ namespace Engine.Logging;
 /// <summary>
 /// The engine's log: info lines go to standard output, the rest to standard error, and every line to the log file
 /// once <see cref="OpenFile"/> was called (or since <see cref="HoldForFile"/>, when the file opens later). Safe to call
-/// from any thread.
+/// from any thread. Every message is cleaned on its way in (control characters escaped, length bounded), since many
+/// carry text from outside the program.
 /// </summary>
 public static class Log
 {
@@ -112,6 +113,7 @@ public static class Log
     private static void Write(LogKind kind, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        message = LogText.Clean(kind, message);
         lock (Gate)
         {
             if (EchoToConsole)

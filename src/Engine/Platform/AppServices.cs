@@ -69,7 +69,7 @@ public static class AppServices
         ArgumentNullException.ThrowIfNull(url);
         if (!IsOpenable(url, out var address))
         {
-            Log.Warning($"Refused to open '{Printable(url)}': only http, https and mailto addresses and the program's own files are opened");
+            Log.Warning($"Refused to open '{url}': only http, https and mailto addresses and the program's own files are opened");
             return false;
         }
 
@@ -122,19 +122,5 @@ public static class AppServices
         var path = Path.GetFullPath(uri.LocalPath);
         var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
         return path.StartsWith(folder, comparison) && File.Exists(path);
-    }
-
-    private static string Printable(string text)
-    {
-        var characters = text.ToCharArray();
-        for (var i = 0; i < characters.Length; i++)
-        {
-            if (char.IsControl(characters[i]))
-            {
-                characters[i] = '?';
-            }
-        }
-
-        return new string(characters);
     }
 }

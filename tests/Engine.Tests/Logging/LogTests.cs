@@ -53,6 +53,54 @@ public sealed class LogTests : IDisposable
         Assert.Contains(nameof(Thrown), exception, StringComparison.Ordinal);
     }
 
+    [Theory]
+    // A line break or another control character in outside text cannot start a line of its own.
+    [InlineData(LogKind.Warning, "The stored language 'x\n[error] y' is unknown", "[warning] The stored language 'x\\n[error] y' is unknown")]
+    [InlineData(LogKind.Info, "a\r\n[info] b\tc\u0007d\u2028e", "[info] a\\r\\n[info] b\\tc\\u0007d\\u2028e")]
+    // An exception keeps its lines, indented, so that none of them can pass for a line of another kind.
+    [InlineData(LogKind.Exception, "System.Exception: x\n[error] y\n   at Z", "[exception] System.Exception: x\n  [error] y\n     at Z")]
+    public void Control_characters_in_a_message_cannot_forge_a_line(LogKind kind, string message, string written)
+    {
+        Log.OpenFile(_directory.Path);
+
+        WriteAs(kind, message);
+
+        Assert.Equal(written + "\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_huge_message_is_cut_to_a_bounded_line_that_says_how_much_was_left_out()
+    {
+        Log.Warning("The stored language '" + new string('x', 1_000_000) + "' is unknown");
+
+        var line = Assert.Single(_capture.Lines).Message;
+        Assert.InRange(line.Length, 500, 1100);
+        Assert.StartsWith("The stored language 'xxx", line, StringComparison.Ordinal);
+        Assert.EndsWith("more characters)", line, StringComparison.Ordinal);
+    }
+
+    private static void WriteAs(LogKind kind, string message)
+    {
+        switch (kind)
+        {
+            case LogKind.Info:
+                Log.Info(message);
+                break;
+            case LogKind.Warning:
+                Log.Warning(message);
+                break;
+            default:
+                Log.Exception(new RecordedException(message));
+                break;
+        }
+    }
+
+    /// <summary>An exception whose text is given whole, as a stack trace with outside text in it would be.</summary>
+    private sealed class RecordedException(string text) : Exception
+    {
+        public override string ToString() => text;
+    }
+
     [Fact]
     public void The_file_keeps_the_previous_run_and_gets_every_line_while_open()
     {
