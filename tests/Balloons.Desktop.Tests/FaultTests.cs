@@ -101,6 +101,33 @@ public sealed class FaultTests
         }
     }
 
+    [LinuxTheory]
+    [InlineData("startup.jitprofile", 0, "The compile profile '{0}' is not used: it is not a regular file")]
+    // The previous log cannot be kept, so the pipe stays where the log goes.
+    [InlineData("log.txt", 0, "The log file '{0}' cannot be opened (it is not a regular file")]
+    [InlineData("instance.lock", 2, "cannot be used: its instance.lock: it is not a regular file")]
+    public void A_pipe_in_place_of_a_file_the_game_writes_is_refused_and_never_waited_on(string name, int exitCode, string logged)
+    {
+        using var program = DesktopProcess.Start(["--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], folder =>
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "log.prev.txt"));
+            MakePipe(Path.Combine(folder, name));
+            return new Dictionary<string, string>();
+        });
+
+        Assert.Equal(exitCode, program.WaitForExit(Timeout));
+        var output = program.Output;
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, logged, Path.Combine(program.DataDirectory, name)), output, StringComparison.Ordinal);
+        Assert.Equal(exitCode == 0, output.Contains($"ended after {Frames} frames", StringComparison.Ordinal));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
     /// <summary>Puts the fault into the data folder with the bystanders; returns the bad store's bytes, if any.</summary>
     private static byte[]? Make(string fault, string folder)
     {

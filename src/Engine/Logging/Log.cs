@@ -1,3 +1,5 @@
+using Engine.Files;
+
 namespace Engine.Logging;
 
 /// <summary>
@@ -76,15 +78,9 @@ public static class Log
                 failures.Add($"The previous log cannot be kept as '{previousPath}' ({Problem(previousPath, exception)}); this run's log replaces it");
             }
 
-            try
+            if (OpenFileLocked(path) is { } problem)
             {
-                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-                // Flushing every line keeps the log complete when the process crashes.
-                _file = new StreamWriter(stream) { AutoFlush = true };
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                failures.Add($"The log file '{path}' cannot be opened ({Problem(path, exception)}); the log goes on without it");
+                failures.Add($"The log file '{path}' cannot be opened ({problem}); the log goes on without it");
             }
 
             WriteHeldLocked();
@@ -93,6 +89,28 @@ public static class Log
         foreach (var failure in failures)
         {
             Warning(failure);
+        }
+    }
+
+    /// <summary>Opens the log file; returns what is wrong when it cannot be opened, else null.</summary>
+    private static string? OpenFileLocked(string path)
+    {
+        // A pipe in its place would hold the opening until something read it.
+        if (WritableFile.Refusal(path) is { } refusal)
+        {
+            return refusal;
+        }
+
+        try
+        {
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Flushing every line keeps the log complete when the process crashes.
+            _file = new StreamWriter(stream) { AutoFlush = true };
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Problem(path, exception);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Engine.Files;
 using Engine.Logging;
 
 namespace Engine.Storage;
@@ -35,15 +36,17 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly string _directory;
     private readonly string _path;
+    private readonly IStoreFolder? _folder;
     private bool _changed;
 
     // Why the file on disk must not be replaced (it was not read, or not moved aside), or null when it may be.
     private string? _notSavedReason;
 
-    public FileKeyValueStore(string dataDirectory, TimeProvider? timeProvider = null)
+    public FileKeyValueStore(string dataDirectory, TimeProvider? timeProvider = null, IStoreFolder? folder = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         _directory = dataDirectory;
+        _folder = folder;
         _path = Path.Combine(dataDirectory, FileName);
         Load(timeProvider ?? TimeProvider.System);
         DeleteTemporaryFilesOfEndedProcesses();
@@ -91,6 +94,11 @@ public sealed class FileKeyValueStore : IKeyValueStore
         if (_notSavedReason is not null)
         {
             Log.Error($"The store is not saved: {_notSavedReason}");
+            return;
+        }
+
+        if (_folder is not null && !_folder.Confirm())
+        {
             return;
         }
 

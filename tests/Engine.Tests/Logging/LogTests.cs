@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using System.Text;
 using Engine.Logging;
 using Engine.Tests.Storage;
@@ -207,6 +208,25 @@ public sealed class LogTests : IDisposable
         {
             Assert.Equal($"[warning] {expected}\n[info] one\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
         }
+    }
+
+    [LinuxTheory]
+    [InlineData(SpecialPaths.Pipe)]
+    [InlineData(SpecialPaths.LinkToPipe)]
+    [InlineData(SpecialPaths.LinkToDevice)]
+    [SupportedOSPlatform("linux")]
+    public async Task A_log_file_that_is_no_regular_file_is_refused_at_once(string kind)
+    {
+        // The previous log cannot be kept, so what is in the log file's place stays there.
+        Directory.CreateDirectory(_directory.File("log.prev.txt"));
+        SpecialPaths.Make(kind, _directory.File("log.txt"));
+
+        var opening = Task.Run(() => Log.OpenFile(_directory.Path));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        Log.Info("one");
+
+        Assert.Contains(_capture.Lines, line => line.Message == $"The log file '{_directory.File("log.txt")}' cannot be opened (it is not a regular file but a device, pipe or socket (perhaps through a link)); the log goes on without it");
+        Assert.Equal("one", _capture.Lines[^1].Message);
     }
 
     [Theory]

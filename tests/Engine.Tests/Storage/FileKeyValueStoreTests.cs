@@ -217,32 +217,16 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [SupportedOSPlatform("linux")]
-    private void Make(string kind, string path)
+    private static void Make(string kind, string path)
     {
-        switch (kind)
+        if (kind != "unreadable file")
         {
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "link to a directory":
-                File.CreateSymbolicLink(path, Directory.CreateDirectory(_directory.File("elsewhere")).FullName);
-                break;
-            case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
-
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, "{\"a\":\"old\"}");
-                File.SetUnixFileMode(path, UnixFileMode.None);
-                break;
+            SpecialPaths.Make(kind, path);
+            return;
         }
+
+        File.WriteAllText(path, "{\"a\":\"old\"}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
     }
 
     // What a save over the entry would change: a link replaced, a directory removed, a file's size or mode.
