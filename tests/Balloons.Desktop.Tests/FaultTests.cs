@@ -40,6 +40,10 @@ public sealed class FaultTests
 
         /// <summary>What is in the way is left as it is, and the run goes on without it.</summary>
         LeftAlone,
+
+        /// <summary>The store is read, and copied aside with its bytes before the record that cannot be read is saved
+        /// over with its defaults.</summary>
+        CopiedAside,
     }
 
     [LinuxTheory]
@@ -50,6 +54,7 @@ public sealed class FaultTests
     [InlineData("an unreadable launch count", "The stored launch count of Orrery.Data.DataLaunches cannot be read", Outcome.CountRestarted)]
     [InlineData("a directory for the store", "is a directory, not a file; it is left as it is", Outcome.LeftAlone)]
     [InlineData("a directory for the log", "cannot be opened (it is a directory); the log goes on without it", Outcome.LeftAlone)]
+    [InlineData("a session nested too deep to read", "in the store '{store}' cannot be read; the store was copied to", Outcome.CopiedAside)]
     public void A_bad_file_is_reported_and_the_game_runs_on_defaults_losing_nothing_else(string fault, string logged, Outcome outcome)
     {
         byte[]? original = null;
@@ -61,6 +66,7 @@ public sealed class FaultTests
 
         Assert.Equal(0, program.WaitForExit(Timeout));
         var output = program.Output;
+        logged = logged.Replace("{store}", Path.Combine(program.DataDirectory, Store), StringComparison.Ordinal);
         Assert.Single(output.Split('\n'), line => line.Contains(logged, StringComparison.Ordinal));
         Assert.Contains($"ended after {Frames} frames", output, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", output, StringComparison.Ordinal);
@@ -89,6 +95,12 @@ public sealed class FaultTests
                 Assert.Equal((0.5f, 0.25f), (kept.GetProperty("_soundVolume").GetSingle(), kept.GetProperty("_musicVolume").GetSingle()));
                 var session = StoredRecord(folder, SessionKey);
                 Assert.Equal((0.2f, 0.9f), (session.GetProperty("BalloonSize").GetSingle(), session.GetProperty("BalloonSpeed").GetSingle()));
+                break;
+            case Outcome.CopiedAside:
+                var storeCopy = Assert.Single(Directory.GetFiles(folder, Store + ".bad-*"));
+                Assert.Equal(original, File.ReadAllBytes(storeCopy));
+                Assert.Equal(8, StoredLaunches(folder));
+                Assert.Equal(0.25f, StoredRecord(folder, OptionsKey).GetProperty("_musicVolume").GetSingle());
                 break;
             case Outcome.LeftAlone when fault == "a directory for the store":
                 Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, Store, "inside.txt")));
@@ -151,6 +163,12 @@ public sealed class FaultTests
             {
                 [LaunchesKey] = """{"Launches":7,"ConsecutiveDays":"many"}""",
                 [OptionsKey] = """{"_soundVolume":"loud","_musicVolume":0.25,"_musicMute":true}""",
+            })),
+            "a session nested too deep to read" => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                [LaunchesKey] = """{"Launches":7,"ConsecutiveDays":2}""",
+                [OptionsKey] = """{"_soundVolume":0.5,"_musicVolume":0.25}""",
+                [SessionKey] = new string('[', 100_000) + new string(']', 100_000),
             })),
             "an unreadable launch count" => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string>
             {

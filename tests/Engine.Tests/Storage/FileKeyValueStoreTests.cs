@@ -243,6 +243,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_value_that_cannot_be_read_has_the_store_copied_aside_once_before_it_is_saved_over()
+    {
+        var original = "{\"Sources.DataSession\":\"" + new string('[', 300) + "\",\"a\":\"1\"}";
+        File.WriteAllText(_directory.File("store.json"), original);
+        File.WriteAllText(_directory.File(BadName), "an earlier bad store");
+        var store = Open();
+
+        store.KeepAside("Sources.DataSession");
+        store.KeepAside("Sources.DataSession");
+        store.SetString("Sources.DataSession", "{}");
+        store.Flush();
+
+        Assert.Equal(original, File.ReadAllText(_directory.File(BadName + "-2")));
+        Assert.Equal("an earlier bad store", File.ReadAllText(_directory.File(BadName)));
+        Assert.Equal(["store.json", BadName, BadName + "-2"], _directory.FileNames());
+        Assert.Equal("{}", Open().GetString("Sources.DataSession", ""));
+        var error = Assert.Single(_log.Lines);
+        Assert.Equal($"The value under 'Sources.DataSession' in the store '{_directory.File("store.json")}' cannot be read; the store was copied to '{_directory.File(BadName + "-2")}' before it is saved over", error.Message);
+    }
+
+    [Fact]
     public void An_earlier_bad_file_of_the_same_second_is_not_overwritten()
     {
         File.WriteAllText(_directory.File(BadName), "earlier");
