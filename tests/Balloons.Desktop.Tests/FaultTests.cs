@@ -140,6 +140,26 @@ public sealed class FaultTests
         Assert.Equal(0, mkfifo.ExitCode);
     }
 
+    [Fact]
+    public void A_stored_text_can_neither_forge_a_log_line_nor_swell_the_log()
+    {
+        using var program = DesktopProcess.Start(["--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, Store), JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                ["application_localization_language"] = "x\n[error] y" + new string('z', 1_000_000),
+            }));
+            return new Dictionary<string, string>();
+        });
+
+        Assert.Equal(0, program.WaitForExit(Timeout));
+        var log = program.ReadLog();
+        Assert.Contains("Language [ x\\n[error] y", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n[error] y", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n[error] y", program.Output, StringComparison.Ordinal);
+        Assert.InRange(log.Length, 1, 50_000);
+    }
+
     /// <summary>Puts the fault into the data folder with the bystanders; returns the bad store's bytes, if any.</summary>
     private static byte[]? Make(string fault, string folder)
     {
