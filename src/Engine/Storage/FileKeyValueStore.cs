@@ -107,6 +107,13 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
         // Named for this process, so that two processes on one folder never write or delete each other's.
         var temporaryPath = _path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TemporarySuffix;
+        // A pipe in the temporary file's place would hold the save, and with it the quit, for good.
+        if (WritableFile.Refusal(temporaryPath) is { } refusal)
+        {
+            Log.Error($"The store could not be saved to '{_path}': its temporary file '{temporaryPath}' is in the way ({refusal})");
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(_directory);

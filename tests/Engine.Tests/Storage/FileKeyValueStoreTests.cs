@@ -216,6 +216,24 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(entry, Entry(path));
     }
 
+    [LinuxTheory]
+    [InlineData(SpecialPaths.Pipe)]
+    [InlineData(SpecialPaths.LinkToDevice)]
+    [SupportedOSPlatform("linux")]
+    public async Task Something_other_than_a_file_in_the_temporary_file_s_place_fails_the_save_at_once(string kind)
+    {
+        File.WriteAllText(_directory.File("store.json"), "{\"a\":\"old\"}");
+        var store = Open();
+        SpecialPaths.Make(kind, _directory.File(TemporaryName));
+        store.SetString("a", "new");
+
+        var saving = Task.Run(store.Flush);
+        Assert.Same(saving, await Task.WhenAny(saving, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        Assert.Contains("its temporary file", Assert.Single(_log.Lines).Message, StringComparison.Ordinal);
+        Assert.Equal("{\"a\":\"old\"}", File.ReadAllText(_directory.File("store.json")));
+    }
+
     [SupportedOSPlatform("linux")]
     private static void Make(string kind, string path)
     {
