@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using Balloons.Desktop.CommandLine;
 using Balloons.Desktop.Storage;
+using Engine.Files;
 using Engine.Headless;
 using Engine.Hosting;
 using Engine.Logging;
@@ -119,6 +120,14 @@ public static class DesktopRunner
     /// </summary>
     private static void StartJitProfile(string dataDirectory)
     {
+        // The runtime reads and writes the profile itself, and a pipe in its place would hold up the start for good.
+        var profile = Path.Combine(dataDirectory, JitProfileName);
+        if (WritableFile.Refusal(profile) is { } refusal)
+        {
+            Log.Warning($"The compile profile '{profile}' is not used: {refusal}");
+            return;
+        }
+
         ProfileOptimization.SetProfileRoot(dataDirectory);
         ProfileOptimization.StartProfile(JitProfileName);
     }
@@ -138,7 +147,7 @@ public static class DesktopRunner
         if (saving)
         {
             AppServices.DataDirectory = folder.Path;
-            KeyValueStore.Current = new FileKeyValueStore(folder.Path);
+            KeyValueStore.Current = new FileKeyValueStore(folder.Path, folder: folder);
         }
         else
         {

@@ -1,8 +1,12 @@
 using Balloons.Desktop;
 using Balloons.Desktop.CommandLine;
+using Engine.Logging;
+using Engine.Platform;
 using Orrery;
 using Sources;
 
+// Before anything formats a date or a number: a malformed locale would otherwise end the process at that point.
+var cultureWarning = SystemCulture.Settle(Environment.GetEnvironmentVariable);
 var result = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
 if (!result.Succeeded)
 {
@@ -17,9 +21,17 @@ if (result.Options.ShowHelp)
     return DesktopRunner.ExitSuccess;
 }
 
-// The game registers inside the runner, after it has reset the engine's state.
+// The game registers inside the runner, after it has reset the engine's state and opened the log.
 return DesktopRunner.Run(
     result.Options,
-    () => GameStartup.Register((LogLevel?)result.Options.LogLevel),
+    () =>
+    {
+        if (cultureWarning is not null)
+        {
+            Log.Warning(cultureWarning);
+        }
+
+        GameStartup.Register((LogLevel?)result.Options.LogLevel);
+    },
     GameStartup.FirstScene,
     ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable));

@@ -4,7 +4,7 @@ namespace Balloons.Desktop;
 
 /// <summary>
 /// Turns the signals that ask a program to end (SIGTERM from a logout or shutdown, SIGINT from Ctrl+C, SIGHUP from a
-/// closed terminal) into a quit through the frame loop, so the session is saved as when the game quits by itself.
+/// closed terminal, SIGQUIT from Ctrl+\) into a quit through the frame loop, so the session is saved as when the game quits by itself.
 /// A second signal while that quit runs is left to the system's default, which ends the process at once.
 /// </summary>
 internal sealed class QuitSignals : IDisposable
@@ -25,7 +25,7 @@ internal sealed class QuitSignals : IDisposable
     public static QuitSignals Listen()
     {
         var signals = new QuitSignals();
-        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP })
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT })
         {
             signals._registrations.Add(PosixSignalRegistration.Create(signal, signals.Handle));
         }

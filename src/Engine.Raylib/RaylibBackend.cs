@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Engine.Audio;
+using Engine.Files;
 using Engine.Hosting;
 using Engine.Input;
 using Engine.Logging;
@@ -204,6 +205,13 @@ public sealed class RaylibBackend : IBackend
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"No screenshot at '{path}': {exception.Message}");
+            return false;
+        }
+
+        // Writing into a pipe would stop the frame until something read it.
+        if (WritableFile.Refusal(path) is { } refusal)
+        {
+            Log.Warning($"No screenshot at '{path}': {refusal}");
             return false;
         }
 

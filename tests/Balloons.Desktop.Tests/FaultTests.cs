@@ -40,6 +40,10 @@ public sealed class FaultTests
 
         /// <summary>What is in the way is left as it is, and the run goes on without it.</summary>
         LeftAlone,
+
+        /// <summary>The store is read, and copied aside with its bytes before the record that cannot be read is saved
+        /// over with its defaults.</summary>
+        CopiedAside,
     }
 
     [LinuxTheory]
@@ -50,6 +54,7 @@ public sealed class FaultTests
     [InlineData("an unreadable launch count", "The stored launch count of Orrery.Data.DataLaunches cannot be read", Outcome.CountRestarted)]
     [InlineData("a directory for the store", "is a directory, not a file; it is left as it is", Outcome.LeftAlone)]
     [InlineData("a directory for the log", "cannot be opened (it is a directory); the log goes on without it", Outcome.LeftAlone)]
+    [InlineData("a session nested too deep to read", "in the store '{store}' cannot be read; the store was copied to", Outcome.CopiedAside)]
     public void A_bad_file_is_reported_and_the_game_runs_on_defaults_losing_nothing_else(string fault, string logged, Outcome outcome)
     {
         byte[]? original = null;
@@ -61,6 +66,7 @@ public sealed class FaultTests
 
         Assert.Equal(0, program.WaitForExit(Timeout));
         var output = program.Output;
+        logged = logged.Replace("{store}", Path.Combine(program.DataDirectory, Store), StringComparison.Ordinal);
         Assert.Single(output.Split('\n'), line => line.Contains(logged, StringComparison.Ordinal));
         Assert.Contains($"ended after {Frames} frames", output, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", output, StringComparison.Ordinal);
@@ -90,6 +96,12 @@ public sealed class FaultTests
                 var session = StoredRecord(folder, SessionKey);
                 Assert.Equal((0.2f, 0.9f), (session.GetProperty("BalloonSize").GetSingle(), session.GetProperty("BalloonSpeed").GetSingle()));
                 break;
+            case Outcome.CopiedAside:
+                var storeCopy = Assert.Single(Directory.GetFiles(folder, Store + ".bad-*"));
+                Assert.Equal(original, File.ReadAllBytes(storeCopy));
+                Assert.Equal(8, StoredLaunches(folder));
+                Assert.Equal(0.25f, StoredRecord(folder, OptionsKey).GetProperty("_musicVolume").GetSingle());
+                break;
             case Outcome.LeftAlone when fault == "a directory for the store":
                 Assert.Equal("kept", File.ReadAllText(Path.Combine(folder, Store, "inside.txt")));
                 Assert.Contains("The store is not saved", output, StringComparison.Ordinal);
@@ -99,6 +111,53 @@ public sealed class FaultTests
                 Assert.Equal(1, StoredLaunches(folder));
                 break;
         }
+    }
+
+    [LinuxTheory]
+    [InlineData("startup.jitprofile", 0, "The compile profile '{0}' is not used: it is not a regular file")]
+    // The previous log cannot be kept, so the pipe stays where the log goes.
+    [InlineData("log.txt", 0, "The log file '{0}' cannot be opened (it is not a regular file")]
+    [InlineData("instance.lock", 2, "cannot be used: its instance.lock: it is not a regular file")]
+    public void A_pipe_in_place_of_a_file_the_game_writes_is_refused_and_never_waited_on(string name, int exitCode, string logged)
+    {
+        using var program = DesktopProcess.Start(["--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], folder =>
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "log.prev.txt"));
+            MakePipe(Path.Combine(folder, name));
+            return new Dictionary<string, string>();
+        });
+
+        Assert.Equal(exitCode, program.WaitForExit(Timeout));
+        var output = program.Output;
+        Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, logged, Path.Combine(program.DataDirectory, name)), output, StringComparison.Ordinal);
+        Assert.Equal(exitCode == 0, output.Contains($"ended after {Frames} frames", StringComparison.Ordinal));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path)!;
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_stored_text_can_neither_forge_a_log_line_nor_swell_the_log()
+    {
+        using var program = DesktopProcess.Start(["--headless", "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture)], folder =>
+        {
+            File.WriteAllText(Path.Combine(folder, Store), JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                ["application_localization_language"] = "x\n[error] y" + new string('z', 1_000_000),
+            }));
+            return new Dictionary<string, string>();
+        });
+
+        Assert.Equal(0, program.WaitForExit(Timeout));
+        var log = program.ReadLog();
+        Assert.Contains("Language [ x\\n[error] y", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n[error] y", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("\n[error] y", program.Output, StringComparison.Ordinal);
+        Assert.InRange(log.Length, 1, 50_000);
     }
 
     /// <summary>Puts the fault into the data folder with the bystanders; returns the bad store's bytes, if any.</summary>
@@ -124,6 +183,12 @@ public sealed class FaultTests
             {
                 [LaunchesKey] = """{"Launches":7,"ConsecutiveDays":"many"}""",
                 [OptionsKey] = """{"_soundVolume":"loud","_musicVolume":0.25,"_musicMute":true}""",
+            })),
+            "a session nested too deep to read" => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string>
+            {
+                [LaunchesKey] = """{"Launches":7,"ConsecutiveDays":2}""",
+                [OptionsKey] = """{"_soundVolume":0.5,"_musicVolume":0.25}""",
+                [SessionKey] = new string('[', 100_000) + new string(']', 100_000),
             })),
             "an unreadable launch count" => Encoding.UTF8.GetBytes(JsonSerializer.Serialize(new Dictionary<string, string>
             {

@@ -14,6 +14,7 @@ public sealed class ProgramLifetimeTests
     [InlineData("SIGTERM", Terminate)]
     [InlineData("SIGINT", 2)]
     [InlineData("SIGHUP", 1)]
+    [InlineData("SIGQUIT", 3)]
     public void A_quit_signal_ends_the_run_through_the_game_s_own_quit_with_code_0(string name, int number)
     {
         AssertNotIgnoredByThisProcess(name, number);

@@ -71,6 +71,39 @@ public sealed class ProgramTests
     }
 
     [LinuxTheory]
+    // Locales that name no culture the runtime can make: the run goes on in the invariant culture, warned once.
+    [InlineData("x@y", "x@y", "--frames", true, "english")]
+    [InlineData("a.b@c", null, "--help", false, null)]
+    // The language still follows the locale where it names one.
+    [InlineData("fr@x", "fr@x", "--frames", true, "french")]
+    [InlineData("fr_FR.UTF-8", "fr_FR.UTF-8", "--frames", false, "french")]
+    [InlineData("C.UTF-8", "C", "--frames", false, "english")]
+    public void A_malformed_locale_starts_on_the_invariant_culture_and_the_language_follows_the_locale(
+        string lang, string? lcAll, string run, bool warned, string? language)
+    {
+        var environment = new Dictionary<string, string> { ["LANG"] = lang };
+        if (lcAll is not null)
+        {
+            environment["LC_ALL"] = lcAll;
+        }
+
+        string[] arguments = run == "--help" ? ["--help"] : ["--headless", "--frames", "5"];
+        using var program = DesktopProcess.Start(arguments, _ => environment);
+
+        Assert.Equal(0, program.WaitForExit(Timeout));
+        var output = program.Output;
+        Assert.DoesNotContain("recursion", output, StringComparison.Ordinal);
+        if (language is null)
+        {
+            Assert.Contains("--quit-after SECONDS", output, StringComparison.Ordinal);
+            return;
+        }
+
+        Assert.Equal(warned ? 1 : 0, program.ReadLog().Split('\n').Count(line => line.Contains("names no culture", StringComparison.Ordinal)));
+        Assert.Contains($"\"application_localization_language\": \"{language}\"", File.ReadAllText(Path.Combine(program.DataDirectory, "store.json")), StringComparison.Ordinal);
+    }
+
+    [LinuxTheory]
     [InlineData("--help", ">/dev/full", 0)]
     [InlineData("--help", ">&-", 0)]
     [InlineData("--no-such-option", "2>/dev/full", 2)]

@@ -11,6 +11,7 @@ public sealed partial class FolderLayerTests
     /// <summary>Bottom to top. A new folder has to be placed here before its code can pass.</summary>
     private static readonly string[][] Layers =
     [
+        ["Files"],
         ["Logging", "Mathematics", "Timing", "Input"],
         ["Storage", "Platform", "Records", "Assets"],
         ["Analytics", "Scenes"],

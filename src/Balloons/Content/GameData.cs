@@ -40,7 +40,7 @@ public static class GameData
             Ribbons = art.Ribbons,
             RibbonCurve = GameCurves.Ribbon(),
             UI = new ConfigUI { PackMoveOut = GameCurves.PackMoveOut(), PackMoveIn = GameCurves.PackMoveIn() },
-            Links = new Links { PrivacyPolicy = new Uri(Path.Combine(AppServices.ProgramDirectory, PrivacyPage)).AbsoluteUri },
+            Links = new Links { PrivacyPolicy = AppServices.FileAddress(Path.Combine(AppServices.ProgramDirectory, PrivacyPage)) },
         };
     }
 }

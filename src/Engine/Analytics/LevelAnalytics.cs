@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text;
+using Engine.Files;
 using Engine.Logging;
 using Engine.Platform;
 
@@ -41,9 +42,16 @@ public static class LevelAnalytics
         }
 
         var path = Path.Combine(directory, FileName);
+        // Appending to a pipe would wait for a reader, in the middle of a frame.
+        if (WritableFile.Refusal(path) is { } refusal)
+        {
+            Log.Warning($"The {eventName} event was not recorded in '{path}': {refusal}");
+            return;
+        }
+
         try
         {
-            Directory.CreateDirectory(directory);
+            // The folder is not made here: one deleted during play is made again, with its lock, by the next save.
             File.AppendAllText(path, Line(eventName, levelName) + "\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)

@@ -1,9 +1,12 @@
+using Engine.Files;
+
 namespace Engine.Logging;
 
 /// <summary>
 /// The engine's log: info lines go to standard output, the rest to standard error, and every line to the log file
 /// once <see cref="OpenFile"/> was called (or since <see cref="HoldForFile"/>, when the file opens later). Safe to call
-/// from any thread.
+/// from any thread. Every message is cleaned on its way in (control characters escaped, length bounded), since many
+/// carry text from outside the program.
 /// </summary>
 public static class Log
 {
@@ -75,15 +78,9 @@ public static class Log
                 failures.Add($"The previous log cannot be kept as '{previousPath}' ({Problem(previousPath, exception)}); this run's log replaces it");
             }
 
-            try
+            if (OpenFileLocked(path) is { } problem)
             {
-                var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-                // Flushing every line keeps the log complete when the process crashes.
-                _file = new StreamWriter(stream) { AutoFlush = true };
-            }
-            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-            {
-                failures.Add($"The log file '{path}' cannot be opened ({Problem(path, exception)}); the log goes on without it");
+                failures.Add($"The log file '{path}' cannot be opened ({problem}); the log goes on without it");
             }
 
             WriteHeldLocked();
@@ -92,6 +89,28 @@ public static class Log
         foreach (var failure in failures)
         {
             Warning(failure);
+        }
+    }
+
+    /// <summary>Opens the log file; returns what is wrong when it cannot be opened, else null.</summary>
+    private static string? OpenFileLocked(string path)
+    {
+        // A pipe in its place would hold the opening until something read it.
+        if (WritableFile.Refusal(path) is { } refusal)
+        {
+            return refusal;
+        }
+
+        try
+        {
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // Flushing every line keeps the log complete when the process crashes.
+            _file = new StreamWriter(stream) { AutoFlush = true };
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return Problem(path, exception);
         }
     }
 
@@ -112,6 +131,7 @@ public static class Log
     private static void Write(LogKind kind, string message)
     {
         ArgumentNullException.ThrowIfNull(message);
+        message = LogText.Clean(kind, message);
         lock (Gate)
         {
             if (EchoToConsole)

@@ -1,3 +1,4 @@
+using Engine.Files;
 using Engine.Logging;
 
 namespace Engine.Platform;
@@ -61,19 +62,37 @@ public static class AppServices
 
     /// <summary>
     /// Opens an absolute http, https or mailto address in the system's browser or mail program, or a file: address
-    /// of a file inside <see cref="ProgramDirectory"/> (the game's own pages). Anything else is refused with a
-    /// warning, so stored or downloaded text can never start a program or open another local file.
+    /// of a file whose real path (links followed) lies inside the real <see cref="ProgramDirectory"/> (the game's own
+    /// pages). Anything else is refused with a warning saying why, so stored or downloaded text can never start a
+    /// program or open another local file.
     /// </summary>
     public static bool OpenUrl(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
-        if (!IsOpenable(url, out var address))
+        var address = Openable(url, out var refusal);
+        if (address is null)
         {
-            Log.Warning($"Refused to open '{Printable(url)}': only http, https and mailto addresses and the program's own files are opened");
+            Log.Warning($"Refused to open '{url}': {refusal}");
             return false;
         }
 
         return _urlOpener.Open(address);
+    }
+
+    /// <summary>The file: address of the local <paramref name="path"/>, each of its names percent-encoded whole, so
+    /// that a name holding '%', '#' or '?' stays that name.</summary>
+    public static string FileAddress(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var names = Path.GetFullPath(path).Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        for (var i = 0; i < names.Length; i++)
+        {
+            // A drive's colon is kept: "C:" is how a file address names the drive.
+            names[i] = i == 0 && names[i].EndsWith(':') ? names[i] : Uri.EscapeDataString(names[i]);
+        }
+
+        var joined = string.Join('/', names);
+        return "file://" + (joined.StartsWith('/') ? joined : "/" + joined);
     }
 
     /// <summary>Puts everything back as a fresh process has it.</summary>
@@ -89,52 +108,52 @@ public static class AppServices
         _programDirectory = AppContext.BaseDirectory;
     }
 
-    private static bool IsOpenable(string url, out string address)
+    /// <summary>The address to hand to the opener, or null with the reason in <paramref name="refusal"/>.</summary>
+    private static string? Openable(string url, out string refusal)
     {
-        address = "";
+        refusal = "only http, https and mailto addresses and the program's own files are opened";
         foreach (var character in url)
         {
             if (char.IsControl(character))
             {
-                return false;
+                return null;
             }
         }
 
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeMailto && !IsProgramFile(uri)))
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
-            return false;
+            return null;
         }
 
-        address = uri.AbsoluteUri;
-        return true;
+        if (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeMailto)
+        {
+            return uri.AbsoluteUri;
+        }
+
+        return uri.IsFile && !uri.IsUnc ? ProgramFile(uri.LocalPath, ref refusal) : null;
     }
 
-    /// <summary>A file: address of an existing file under the program's folder, on this machine.</summary>
-    private static bool IsProgramFile(Uri uri)
+    /// <summary>The address of the file at <paramref name="path"/> built from its real path, when that lies inside the
+    /// program's real folder; null, with the reason, when it is missing or lies elsewhere.</summary>
+    private static string? ProgramFile(string path, ref string refusal)
     {
-        if (!uri.IsFile || uri.IsUnc || string.IsNullOrEmpty(_programDirectory))
+        if (!File.Exists(path))
         {
-            return false;
+            refusal = $"the file '{path}' does not exist";
+            return null;
         }
 
-        var folder = Path.TrimEndingDirectorySeparator(Path.GetFullPath(_programDirectory)) + Path.DirectorySeparatorChar;
-        var path = Path.GetFullPath(uri.LocalPath);
+        var real = RealPaths.Of(path);
+        var folder = string.IsNullOrEmpty(_programDirectory) ? null : RealPaths.Of(_programDirectory);
         var comparison = OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase;
-        return path.StartsWith(folder, comparison) && File.Exists(path);
-    }
-
-    private static string Printable(string text)
-    {
-        var characters = text.ToCharArray();
-        for (var i = 0; i < characters.Length; i++)
+        if (real is null || folder is null || !real.StartsWith(Path.TrimEndingDirectorySeparator(folder) + Path.DirectorySeparatorChar, comparison))
         {
-            if (char.IsControl(characters[i]))
-            {
-                characters[i] = '?';
-            }
+            refusal = real is not null && real != Path.GetFullPath(path)
+                ? $"the file '{path}' is a link to '{real}', outside the program's folder"
+                : $"the file '{path}' lies outside the program's folder";
+            return null;
         }
 
-        return new string(characters);
+        return FileAddress(real);
     }
 }

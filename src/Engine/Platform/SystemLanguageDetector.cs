@@ -74,16 +74,30 @@ public static class SystemLanguageDetector
     {
         ArgumentNullException.ThrowIfNull(environment);
         ArgumentNullException.ThrowIfNull(fallbackCulture);
+        return FromLocale(Locale(environment) ?? fallbackCulture.Name);
+    }
+
+    /// <summary>The value of the first set locale variable (LC_ALL, LC_MESSAGES, LANG), or null when none is set.</summary>
+    internal static string? Locale(Func<string, string?> environment)
+    {
         foreach (var variable in LocaleVariables)
         {
             var value = environment(variable);
             if (!string.IsNullOrEmpty(value))
             {
-                return FromLocale(value);
+                return value;
             }
         }
 
-        return FromLocale(fallbackCulture.Name);
+        return null;
+    }
+
+    /// <summary>Whether a locale name is the C (POSIX) locale, with or without an encoding.</summary>
+    internal static bool IsPosix(string locale)
+    {
+        var cut = locale.IndexOfAny(['.', '@']);
+        var name = cut >= 0 ? locale[..cut] : locale;
+        return name is "C" or "POSIX";
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Unicode;
+using Engine.Files;
 using Engine.Logging;
 
 namespace Engine.Storage;
@@ -35,17 +36,22 @@ public sealed class FileKeyValueStore : IKeyValueStore
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly string _directory;
     private readonly string _path;
+    private readonly IStoreFolder? _folder;
+    private readonly TimeProvider _clock;
     private bool _changed;
+    private bool _keptAside;
 
     // Why the file on disk must not be replaced (it was not read, or not moved aside), or null when it may be.
     private string? _notSavedReason;
 
-    public FileKeyValueStore(string dataDirectory, TimeProvider? timeProvider = null)
+    public FileKeyValueStore(string dataDirectory, TimeProvider? timeProvider = null, IStoreFolder? folder = null)
     {
         ArgumentNullException.ThrowIfNull(dataDirectory);
         _directory = dataDirectory;
+        _folder = folder;
+        _clock = timeProvider ?? TimeProvider.System;
         _path = Path.Combine(dataDirectory, FileName);
-        Load(timeProvider ?? TimeProvider.System);
+        Load();
         DeleteTemporaryFilesOfEndedProcesses();
     }
 
@@ -94,8 +100,20 @@ public sealed class FileKeyValueStore : IKeyValueStore
             return;
         }
 
+        if (_folder is not null && !_folder.Confirm())
+        {
+            return;
+        }
+
         // Named for this process, so that two processes on one folder never write or delete each other's.
         var temporaryPath = _path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + TemporarySuffix;
+        // A pipe in the temporary file's place would hold the save, and with it the quit, for good.
+        if (WritableFile.Refusal(temporaryPath) is { } refusal)
+        {
+            Log.Error($"The store could not be saved to '{_path}': its temporary file '{temporaryPath}' is in the way ({refusal})");
+            return;
+        }
+
         try
         {
             Directory.CreateDirectory(_directory);
@@ -115,6 +133,35 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>Copies the file beside itself, under the name a damaged store is moved to, once a run: the first copy
+    /// already holds every value that was read.</summary>
+    public void KeepAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (_keptAside || _notSavedReason is not null || !File.Exists(_path))
+        {
+            return;
+        }
+
+        _keptAside = true;
+        var copy = FreeBadPath(_clock.GetUtcNow());
+        if (copy is null)
+        {
+            Log.Error($"The value under '{key}' in the store '{_path}' cannot be read, and there are too many bad copies to keep one; it will be saved over");
+            return;
+        }
+
+        try
+        {
+            File.Copy(_path, copy, overwrite: false);
+            Log.Error($"The value under '{key}' in the store '{_path}' cannot be read; the store was copied to '{copy}' before it is saved over");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The value under '{key}' in the store '{_path}' cannot be read, and no copy could be kept ({exception.Message}); it will be saved over");
+        }
+    }
+
     private void WriteObject(Stream stream)
     {
         var keys = new List<string>(_values.Keys);
@@ -129,7 +176,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         writer.WriteEndObject();
     }
 
-    private void Load(TimeProvider timeProvider)
+    private void Load()
     {
         switch (PathKinds.Of(_path))
         {
@@ -166,7 +213,7 @@ public sealed class FileKeyValueStore : IKeyValueStore
         }
 
         _values.Clear();
-        MoveAside(problem, timeProvider.GetUtcNow());
+        MoveAside(problem, _clock.GetUtcNow());
     }
 
     /// <summary>The whole file, or null when it is larger than any store.</summary>
@@ -238,31 +285,43 @@ public sealed class FileKeyValueStore : IKeyValueStore
 
     private void MoveAside(string problem, DateTimeOffset now)
     {
+        var badPath = FreeBadPath(now);
+        if (badPath is null)
+        {
+            Log.Error($"The store '{_path}' could not be read ({problem}) and there are too many bad copies to move it aside; it is not saved over");
+            _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
+            return;
+        }
+
+        try
+        {
+            File.Move(_path, badPath, overwrite: false);
+            Log.Error($"The store '{_path}' could not be read ({problem}); it was moved to '{badPath}' and the store starts empty");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The store '{_path}' could not be read ({problem}) nor moved aside ({exception.Message}); it is left as it is and not saved over");
+            _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
+        }
+    }
+
+    /// <summary>The first unused name for a bad copy of the store at <paramref name="now"/>, or null when there are
+    /// too many.</summary>
+    private string? FreeBadPath(DateTimeOffset now)
+    {
         var stamp = now.UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var badPath = _path + ".bad-" + stamp;
         for (var suffix = 2; suffix <= MaxBadFileSuffix + 1; suffix++)
         {
             if (!File.Exists(badPath) && !Directory.Exists(badPath))
             {
-                try
-                {
-                    File.Move(_path, badPath, overwrite: false);
-                    Log.Error($"The store '{_path}' could not be read ({problem}); it was moved to '{badPath}' and the store starts empty");
-                    return;
-                }
-                catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-                {
-                    Log.Error($"The store '{_path}' could not be read ({problem}) nor moved aside ({exception.Message}); it is left as it is and not saved over");
-                    _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
-                    return;
-                }
+                return badPath;
             }
 
             badPath = _path + ".bad-" + stamp + "-" + suffix.ToString(CultureInfo.InvariantCulture);
         }
 
-        Log.Error($"The store '{_path}' could not be read ({problem}) and there are too many bad copies to move it aside; it is not saved over");
-        _notSavedReason = $"'{_path}' could not be moved aside and would be overwritten";
+        return null;
     }
 
     /// <summary>A process killed while it saved leaves its temporary file behind; those of processes that have ended

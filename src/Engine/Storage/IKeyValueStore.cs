@@ -14,4 +14,10 @@ public interface IKeyValueStore
 
     /// <summary>Makes the changes so far permanent.</summary>
     void Flush();
+
+    /// <summary>Keeps a copy of what is stored, as it is, because the value under <paramref name="key"/> cannot be read
+    /// and is about to be saved over. A store that keeps nothing between runs has nothing to keep.</summary>
+    void KeepAside(string key)
+    {
+    }
 }

@@ -20,4 +20,6 @@ public static class KeyValueStore
     public static void DeleteKey(string key) => _current.DeleteKey(key);
 
     public static void Flush() => _current.Flush();
+
+    public static void KeepAside(string key) => _current.KeepAside(key);
 }

@@ -196,7 +196,9 @@ public class GameModuleSound : IGameSound, IAwake
     private void OnChangeGameOptions(DataOptions options)
     {
         ApplyOptions();
-        if (!(Game.Options?.MusicMute ?? false) && !musicSource.IsPlaying)
+        // The module hears option changes from its making, while the start scene still loads; until it awakes no
+        // entry is chosen, and the start entry is its awaking's to play.
+        if (music.Length > 0 && !(Game.Options?.MusicMute ?? false) && !musicSource.IsPlaying)
         {
             PlayMusic(music, 0f);
         }

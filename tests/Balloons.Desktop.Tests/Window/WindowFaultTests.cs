@@ -17,6 +17,7 @@ public sealed class WindowFaultTests(VirtualDisplay display)
     [InlineData("a damaged font", "is damaged (")]
     [InlineData("no sound device", "No sound device could be opened; the game plays without sound")]
     [InlineData("a file where the screenshot folder goes", "No screenshot at")]
+    [InlineData("a pipe where the screenshot goes", "start.png': it is not a regular file")]
     public void A_missing_or_broken_resource_is_reported_and_the_game_runs_to_its_end(string fault, string logged)
     {
         using var program = DesktopProcess.Start(["--quit-after", "2"], folder => Environment(fault, folder));
@@ -65,8 +66,19 @@ public sealed class WindowFaultTests(VirtualDisplay display)
                 variables["ALSA_CONFIG_PATH"] = nowhere;
                 break;
             case "a file where the screenshot folder goes":
-                File.WriteAllText(Path.Combine(folder, "Screens"), "");
-                variables[ScreenshotRequest.PathVariable] = Path.Combine(folder, "Screens", "start.png");
+            case "a pipe where the screenshot goes":
+                var screenshot = Path.Combine(folder, "Screens", "start.png");
+                if (fault.StartsWith("a file", StringComparison.Ordinal))
+                {
+                    File.WriteAllText(Path.Combine(folder, "Screens"), "");
+                }
+                else
+                {
+                    Directory.CreateDirectory(Path.Combine(folder, "Screens"));
+                    Tool("mkfifo", screenshot);
+                }
+
+                variables[ScreenshotRequest.PathVariable] = screenshot;
                 variables[ScreenshotRequest.DelayVariable] = 0.5.ToString(CultureInfo.InvariantCulture);
                 break;
             default:

@@ -1,3 +1,4 @@
+using System.Runtime.Versioning;
 using Engine.Analytics;
 using Engine.Logging;
 using Engine.Platform;
@@ -63,6 +64,26 @@ public sealed class LevelAnalyticsTests : IDisposable
 
         Assert.False(File.Exists(LevelAnalytics.FileName));
         Assert.Empty(_log.Lines);
+    }
+
+    [LinuxTheory]
+    [InlineData(SpecialPaths.Pipe)]
+    [InlineData(SpecialPaths.LinkToPipe)]
+    [InlineData(SpecialPaths.LinkToDevice)]
+    [InlineData(SpecialPaths.LinkToDirectory)]
+    [SupportedOSPlatform("linux")]
+    public async Task An_analytics_file_that_is_no_regular_file_is_refused_with_a_warning_at_once(string kind)
+    {
+        SpecialPaths.Make(kind, FilePath);
+        LevelAnalytics.CollectionEnabled = true;
+
+        // Appending waits for a reader of a pipe, and this runs in the middle of a frame.
+        var appending = Task.Run(() => LevelAnalytics.LevelStart("Sea"));
+        Assert.Same(appending, await Task.WhenAny(appending, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        var warning = Assert.Single(_log.Lines);
+        Assert.Equal(LogKind.Warning, warning.Kind);
+        Assert.StartsWith($"The level_start event was not recorded in '{FilePath}': it is ", warning.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.Versioning;
 using System.Text;
 using Engine.Logging;
 using Engine.Tests.Storage;
@@ -51,6 +52,54 @@ public sealed class LogTests : IDisposable
         var exception = _capture.Lines[3].Message;
         Assert.Contains("System.InvalidOperationException: the pool is empty", exception, StringComparison.Ordinal);
         Assert.Contains(nameof(Thrown), exception, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    // A line break or another control character in outside text cannot start a line of its own.
+    [InlineData(LogKind.Warning, "The stored language 'x\n[error] y' is unknown", "[warning] The stored language 'x\\n[error] y' is unknown")]
+    [InlineData(LogKind.Info, "a\r\n[info] b\tc\u0007d\u2028e", "[info] a\\r\\n[info] b\\tc\\u0007d\\u2028e")]
+    // An exception keeps its lines, indented, so that none of them can pass for a line of another kind.
+    [InlineData(LogKind.Exception, "System.Exception: x\n[error] y\n   at Z", "[exception] System.Exception: x\n  [error] y\n     at Z")]
+    public void Control_characters_in_a_message_cannot_forge_a_line(LogKind kind, string message, string written)
+    {
+        Log.OpenFile(_directory.Path);
+
+        WriteAs(kind, message);
+
+        Assert.Equal(written + "\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_huge_message_is_cut_to_a_bounded_line_that_says_how_much_was_left_out()
+    {
+        Log.Warning("The stored language '" + new string('x', 1_000_000) + "' is unknown");
+
+        var line = Assert.Single(_capture.Lines).Message;
+        Assert.InRange(line.Length, 500, 1100);
+        Assert.StartsWith("The stored language 'xxx", line, StringComparison.Ordinal);
+        Assert.EndsWith("more characters)", line, StringComparison.Ordinal);
+    }
+
+    private static void WriteAs(LogKind kind, string message)
+    {
+        switch (kind)
+        {
+            case LogKind.Info:
+                Log.Info(message);
+                break;
+            case LogKind.Warning:
+                Log.Warning(message);
+                break;
+            default:
+                Log.Exception(new RecordedException(message));
+                break;
+        }
+    }
+
+    /// <summary>An exception whose text is given whole, as a stack trace with outside text in it would be.</summary>
+    private sealed class RecordedException(string text) : Exception
+    {
+        public override string ToString() => text;
     }
 
     [Fact]
@@ -159,6 +208,25 @@ public sealed class LogTests : IDisposable
         {
             Assert.Equal($"[warning] {expected}\n[info] one\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
         }
+    }
+
+    [LinuxTheory]
+    [InlineData(SpecialPaths.Pipe)]
+    [InlineData(SpecialPaths.LinkToPipe)]
+    [InlineData(SpecialPaths.LinkToDevice)]
+    [SupportedOSPlatform("linux")]
+    public async Task A_log_file_that_is_no_regular_file_is_refused_at_once(string kind)
+    {
+        // The previous log cannot be kept, so what is in the log file's place stays there.
+        Directory.CreateDirectory(_directory.File("log.prev.txt"));
+        SpecialPaths.Make(kind, _directory.File("log.txt"));
+
+        var opening = Task.Run(() => Log.OpenFile(_directory.Path));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        Log.Info("one");
+
+        Assert.Contains(_capture.Lines, line => line.Message == $"The log file '{_directory.File("log.txt")}' cannot be opened (it is not a regular file but a device, pipe or socket (perhaps through a link)); the log goes on without it");
+        Assert.Equal("one", _capture.Lines[^1].Message);
     }
 
     [Theory]

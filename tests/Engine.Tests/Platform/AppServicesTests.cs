@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Tests.Logging;
+using Engine.Tests.Storage;
 
 namespace Engine.Tests.Platform;
 
@@ -95,6 +96,85 @@ public sealed class AppServicesTests : IDisposable
             program.Delete(recursive: true);
             outside.Delete(recursive: true);
             File.Delete(program.FullName + "-sibling.html");
+        }
+    }
+
+    [Theory]
+    [InlineData("a%20b")]
+    [InlineData("c%41d")]
+    [InlineData("été #1?")]
+    public void A_page_of_a_program_folder_with_any_name_opens_at_an_address_naming_that_folder(string folderName)
+    {
+        var root = Directory.CreateTempSubdirectory("program");
+        try
+        {
+            var program = Directory.CreateDirectory(Path.Combine(root.FullName, folderName)).FullName;
+            var page = Path.Combine(program, "privacy.html");
+            File.WriteAllText(page, "<html></html>");
+            AppServices.ProgramDirectory = program;
+
+            Assert.True(AppServices.OpenUrl(AppServices.FileAddress(page)));
+
+            Assert.Equal(page, new Uri(Assert.Single(_opener.Opened)).LocalPath);
+            Assert.Empty(_log.Lines);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
+    [LinuxTheory]
+    [InlineData("the page", true, "")]
+    [InlineData("a link inside the folder", true, "")]
+    [InlineData("the page through a linked program folder", true, "")]
+    [InlineData("a link to a file outside", false, "is a link to '{outside}', outside the program's folder")]
+    [InlineData("a missing page", false, "does not exist")]
+    [InlineData("a file outside", false, "lies outside the program's folder")]
+    [InlineData("an ftp address", false, "only http, https and mailto addresses and the program's own files are opened")]
+    public void A_file_opens_by_its_real_path_and_a_refusal_says_why(string what, bool opened, string refusal)
+    {
+        var root = Directory.CreateTempSubdirectory("program");
+        try
+        {
+            var program = Directory.CreateDirectory(Path.Combine(root.FullName, "program")).FullName;
+            var page = Path.Combine(program, "privacy.html");
+            var outside = Path.Combine(root.FullName, "secret.html");
+            File.WriteAllText(page, "<html></html>");
+            File.WriteAllText(outside, "<html></html>");
+            File.CreateSymbolicLink(Path.Combine(program, "inside.html"), page);
+            File.CreateSymbolicLink(Path.Combine(program, "outside.html"), outside);
+            Directory.CreateSymbolicLink(Path.Combine(root.FullName, "linked"), program);
+            AppServices.ProgramDirectory = what == "the page through a linked program folder" ? Path.Combine(root.FullName, "linked") : program;
+            var url = what switch
+            {
+                "a link inside the folder" => AppServices.FileAddress(Path.Combine(program, "inside.html")),
+                "a link to a file outside" => AppServices.FileAddress(Path.Combine(program, "outside.html")),
+                "a missing page" => AppServices.FileAddress(Path.Combine(program, "missing.html")),
+                "a file outside" => AppServices.FileAddress(outside),
+                "an ftp address" => "ftp://example.org/privacy.html",
+                _ => AppServices.FileAddress(Path.Combine(AppServices.ProgramDirectory, "privacy.html")),
+            };
+
+            Assert.Equal(opened, AppServices.OpenUrl(url));
+
+            if (opened)
+            {
+                // The address handed on names the file itself, not the link to it.
+                Assert.Equal([AppServices.FileAddress(page)], _opener.Opened);
+                Assert.Empty(_log.Lines);
+            }
+            else
+            {
+                Assert.Empty(_opener.Opened);
+                var warning = Assert.Single(_log.Lines).Message;
+                Assert.StartsWith($"Refused to open '{url}': ", warning, StringComparison.Ordinal);
+                Assert.EndsWith(refusal.Replace("{outside}", outside, StringComparison.Ordinal), warning, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            root.Delete(recursive: true);
         }
     }
 

@@ -216,33 +216,35 @@ public sealed class FileKeyValueStoreTests : IDisposable
         Assert.Equal(entry, Entry(path));
     }
 
+    [LinuxTheory]
+    [InlineData(SpecialPaths.Pipe)]
+    [InlineData(SpecialPaths.LinkToDevice)]
     [SupportedOSPlatform("linux")]
-    private void Make(string kind, string path)
+    public async Task Something_other_than_a_file_in_the_temporary_file_s_place_fails_the_save_at_once(string kind)
     {
-        switch (kind)
-        {
-            case "directory":
-                Directory.CreateDirectory(path);
-                break;
-            case "link to a directory":
-                File.CreateSymbolicLink(path, Directory.CreateDirectory(_directory.File("elsewhere")).FullName);
-                break;
-            case "pipe":
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
-                {
-                    mkfifo.WaitForExit();
-                    Assert.Equal(0, mkfifo.ExitCode);
-                }
+        File.WriteAllText(_directory.File("store.json"), "{\"a\":\"old\"}");
+        var store = Open();
+        SpecialPaths.Make(kind, _directory.File(TemporaryName));
+        store.SetString("a", "new");
 
-                break;
-            case "link to /dev/zero":
-                File.CreateSymbolicLink(path, "/dev/zero");
-                break;
-            default:
-                File.WriteAllText(path, "{\"a\":\"old\"}");
-                File.SetUnixFileMode(path, UnixFileMode.None);
-                break;
+        var saving = Task.Run(store.Flush);
+        Assert.Same(saving, await Task.WhenAny(saving, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        Assert.Contains("its temporary file", Assert.Single(_log.Lines).Message, StringComparison.Ordinal);
+        Assert.Equal("{\"a\":\"old\"}", File.ReadAllText(_directory.File("store.json")));
+    }
+
+    [SupportedOSPlatform("linux")]
+    private static void Make(string kind, string path)
+    {
+        if (kind != "unreadable file")
+        {
+            SpecialPaths.Make(kind, path);
+            return;
         }
+
+        File.WriteAllText(path, "{\"a\":\"old\"}");
+        File.SetUnixFileMode(path, UnixFileMode.None);
     }
 
     // What a save over the entry would change: a link replaced, a directory removed, a file's size or mode.
@@ -256,6 +258,27 @@ public sealed class FileKeyValueStoreTests : IDisposable
         }
 
         return Directory.Exists(path) ? "directory" : $"file of {info.Length} bytes, mode {info.UnixFileMode}";
+    }
+
+    [Fact]
+    public void A_value_that_cannot_be_read_has_the_store_copied_aside_once_before_it_is_saved_over()
+    {
+        var original = "{\"Sources.DataSession\":\"" + new string('[', 300) + "\",\"a\":\"1\"}";
+        File.WriteAllText(_directory.File("store.json"), original);
+        File.WriteAllText(_directory.File(BadName), "an earlier bad store");
+        var store = Open();
+
+        store.KeepAside("Sources.DataSession");
+        store.KeepAside("Sources.DataSession");
+        store.SetString("Sources.DataSession", "{}");
+        store.Flush();
+
+        Assert.Equal(original, File.ReadAllText(_directory.File(BadName + "-2")));
+        Assert.Equal("an earlier bad store", File.ReadAllText(_directory.File(BadName)));
+        Assert.Equal(["store.json", BadName, BadName + "-2"], _directory.FileNames());
+        Assert.Equal("{}", Open().GetString("Sources.DataSession", ""));
+        var error = Assert.Single(_log.Lines);
+        Assert.Equal($"The value under 'Sources.DataSession' in the store '{_directory.File("store.json")}' cannot be read; the store was copied to '{_directory.File(BadName + "-2")}' before it is saved over", error.Message);
     }
 
     [Fact]

@@ -136,4 +136,19 @@ public sealed class GameModuleSoundMusicTests
         Assert.Equal("m1", sound.Device.PlayingNames);
         Assert.Equal(1f, sound.Device.VolumeOf(sound.Device.Started[0].Voice));
     }
+
+    [Fact]
+    public void An_options_change_that_reaches_a_module_before_it_awakes_asks_for_no_music()
+    {
+        var data = SoundHarness.Data([], new GameSoundClip("default", GameSoundType.ConsistentRepeat, 1f, SoundHarness.Clip("m1", 30f)));
+        using var sound = new SoundHarness(data);
+
+        // Made as the framework makes it, subscribed to option changes, and not awake yet: no entry is chosen.
+        _ = new GameModuleSound();
+        sound.Options.MusicVolume = 0.3f;
+        sound.Host.Step();
+
+        Assert.False(sound.Warned("Music sound  not found "));
+        Assert.Single(sound.Device.Started);
+    }
 }

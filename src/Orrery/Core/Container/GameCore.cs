@@ -240,7 +240,8 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         Game.Trace(LogLevel.Verbose, "SaveSession", key, json);
     }
 
-    /// <summary>Overwrites the record's fields from its stored text; a text that cannot be read leaves the defaults.</summary>
+    /// <summary>Overwrites the record's fields from its stored text; a text that cannot be read leaves the defaults,
+    /// and the store keeps a copy of itself before the defaults are saved over that text.</summary>
     public void LoadSession(DataSession data)
     {
         ArgumentNullException.ThrowIfNull(data);
@@ -249,6 +250,7 @@ public sealed class GameCore : Component, IGameCore, IGlobal
         if (!RecordJson.Overwrite(json, data))
         {
             Log.Error($"The stored text under '{key}' is not a JSON object; the record keeps its defaults");
+            KeyValueStore.KeepAside(key);
         }
 
         Game.Trace(LogLevel.Verbose, "LoadSession", key, json);

@@ -43,7 +43,7 @@ public sealed class AdmobUnitsTests
     }
 
     [Fact]
-    public void A_failed_load_keeps_readiness_and_attempt_and_stamps_the_unscaled_clock_with_the_message_on_its_own_line()
+    public void A_failed_load_keeps_readiness_and_attempt_and_stamps_the_unscaled_clock_with_the_network_s_message_after_it()
     {
         using var admob = new AdmobHarness();
         var unit = AdmobHarness.Interstitial("Inter");
@@ -60,7 +60,8 @@ public sealed class AdmobUnitsTests
         Assert.Equal((true, false, false), Flags(unit));
         Assert.Equal(3, unit.Attempt);
         Assert.Equal(Clock.UnscaledTime, unit.FailTime);
-        Assert.Contains("AdMob [Inter] load failed\nNo fill", admob.Lines);
+        // The network's text is outside text: its line break is escaped, so it cannot start a line of its own.
+        Assert.Contains("AdMob [Inter] load failed\\nNo fill", admob.Lines);
     }
 
     [Fact]

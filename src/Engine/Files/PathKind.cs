@@ -1,4 +1,4 @@
-namespace Engine.Storage;
+namespace Engine.Files;
 
 /// <summary>What a path names once links are followed.</summary>
 internal enum PathKind
