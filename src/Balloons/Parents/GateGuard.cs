@@ -3,17 +3,15 @@ using Engine.UI;
 namespace Sources;
 
 /// <summary>
-/// Tells a grown-up's answer from a child's mashing: a press counts only when the gate had been open
-/// <see cref="ReadTime"/> seconds before it went down, no other press came in the <see cref="QuietTime"/> seconds
-/// before it or while it was down, and no other finger is down when it is lifted.
+/// Tells a grown-up's answer from a child's mashing: a press counts only when it is the first press since the gate
+/// opened, comes at least <see cref="ReadTime"/> seconds after that, no other press came while it was down, and no
+/// other finger is down when it is lifted. Random taps seldom leave a second's pause and then land on the one right
+/// answer; a grown-up who reads the question first always does.
 /// </summary>
 public sealed class GateGuard
 {
     /// <summary>Seconds to read the question before an answer counts.</summary>
     public const float ReadTime = 1f;
-
-    /// <summary>Seconds without any other press before an answer's press.</summary>
-    public const float QuietTime = 0.5f;
 
     private float _openedAt = float.PositiveInfinity;
 
@@ -24,8 +22,9 @@ public sealed class GateGuard
     public bool IsDeliberate(PointerEvent press)
     {
         ArgumentNullException.ThrowIfNull(press);
-        return press.PressTime - _openedAt >= ReadTime &&
-            press.SincePreviousPress >= QuietTime &&
+        var sinceOpen = press.PressTime - _openedAt;
+        return sinceOpen >= ReadTime &&
+            press.SincePreviousPress > sinceOpen &&
             UiPointer.LastPressTime <= press.PressTime &&
             UiPointer.HeldCount <= 1;
     }

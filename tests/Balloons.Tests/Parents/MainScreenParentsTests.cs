@@ -38,6 +38,32 @@ public sealed class MainScreenParentsTests
         Assert.Same(scene.Main, scene.Module.ActiveScreen);
     }
 
+    [Fact]
+    public void A_parent_who_reads_the_question_first_and_taps_the_right_answer_once_passes_every_gate()
+    {
+        const int Gates = 300;
+        using var scene = new ParentsScene();
+        var random = new Random(3);
+        var passed = 0;
+        for (var i = 0; i < Gates; i++)
+        {
+            var privacy = i % 2 == 1;
+            scene.Click(ParentsScene.Find(scene.Main, privacy ? "Privacy" : "Settings"));
+            // Some parents answer at once, some take their time; a press lasts from one frame to a fifth of a second.
+            scene.Host.RunFrames(ParentsScene.ReadFrames + random.Next(0, 120));
+            scene.Hold(ParentsScene.Find(scene.Gate, $"Panel/Answer{scene.Gate.correct}"), random.Next(1, 12));
+            scene.Host.RunFrames(40);
+            passed += (privacy ? scene.Browser.Opened.Count == (i / 2) + 1 : scene.Module.ActiveScreen == scene.Settings) ? 1 : 0;
+            if (!privacy)
+            {
+                scene.PressKey(Key.Escape);
+                scene.Host.RunFrames(40);
+            }
+        }
+
+        Assert.Equal(Gates, passed);
+    }
+
     // "back" is the Escape key and "close" the window's close request: both open the exit window on the main screen
     // and close it again; only its exit button quits, and only when held ("exit"), not at a tap ("tap-exit").
     [Theory]

@@ -40,8 +40,9 @@ public sealed class WindowGateTests
         Assert.Contains("click", scene.Sound.Played);
     }
 
-    // Presses a child's hands make: too soon after the gate opened, close after another press, with a second finger
-    // down, or with a second press coming and going while it is held. Each closes the gate though it hits the sum.
+    // Presses a child's hands make: too soon after the gate opened, after another press on the gate (a tap on the panel
+    // a second before), with a second finger down, or with a second press coming and going while it is held. Each
+    // closes the gate though it hits the sum.
     [Theory]
     [InlineData("soon")]
     [InlineData("after another")]
@@ -62,9 +63,8 @@ public sealed class WindowGateTests
                 scene.Click(right);
                 break;
             case "after another":
-                scene.Host.RunFrames(ParentsScene.ReadFrames);
                 scene.Click(prompt);
-                scene.Host.RunFrames(20);
+                scene.Host.RunFrames(ParentsScene.ReadFrames);
                 scene.Click(right);
                 break;
             case "second finger":
