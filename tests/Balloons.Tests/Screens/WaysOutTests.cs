@@ -56,6 +56,52 @@ public sealed class WaysOutTests
     }
 
     [Fact]
+    public void A_tap_on_a_test_ad_reaches_nothing_beneath_it_and_once_it_is_closed_the_same_tap_does()
+    {
+        var lines = new List<string>();
+        void Note(Engine.Logging.LogKind kind, string line) => lines.Add(line);
+        Engine.Logging.Log.Written += Note;
+        using var game = new GameFixture(testAds: true);
+        var host = game.Host;
+        var ui = (Orrery.UI.GameModuleUI)Game.UI!;
+        host.RunFrames(60);
+        // The test network starts once the consent is answered.
+        var consent = ui.Get<Orrery.Ads.Common.WindowAdsConsent>()!.Owner;
+        Click(host, consent.FindChild("Panel")!.FindChild("AcceptButton")!.GetComponent<RectLayout>()!.GetScreenRect().Center);
+        host.RunFrames(120);
+        var reached = 0;
+        void Count(Orrery.DataInputHit hit) => reached++;
+        Click(host, Centre);
+        Assert.True(host.RunUntil(() => lines.Contains("=== SHOWN INTERSTITIAL ==="), maxFrames: 300));
+        host.Step();
+        Game.Input!.OnPointDown += Count;
+
+        // A tap on the full-screen placeholder, and one where the house stands beneath it.
+        var sky = new Vector2(Screen.Width * 0.8f, Screen.Height * 0.8f);
+        Click(host, sky);
+        Click(host, ui.Get<ScreenGame>()!.Owner.FindChild("Home")!.GetComponent<RectLayout>()!.GetScreenRect().Center);
+        host.RunFrames(90);
+        var underPlaceholder = reached;
+        var screen = ui.ActiveScreen;
+        Click(host, CloseButton());
+        host.RunFrames(60);
+        Click(host, sky);
+
+        Engine.Logging.Log.Written -= Note;
+        Game.Input.OnPointDown -= Count;
+        Assert.Equal(0, underPlaceholder);
+        Assert.IsType<ScreenGame>(screen);
+        Assert.Equal(1, reached);
+    }
+
+    /// <summary>The middle of the test interstitial's "Close", laid out from the top of the screen in 2048ths of its height.</summary>
+    private static Vector2 CloseButton()
+    {
+        var k = Screen.Height / 2048f;
+        return new Vector2(Screen.Width / 2f, Screen.Height - ((Screen.Height * 0.55f) + (k * 330f)));
+    }
+
+    [Fact]
     public void The_ring_follows_the_hold_and_empties_when_let_go()
     {
         using var scene = StartGame();
