@@ -12,8 +12,8 @@ namespace Sources;
 /// Builds the game's screens under the UI module's root: the main screen, with a carousel holding one button for each
 /// pack of the game's configuration and the grown-ups' two small buttons in the top corners, and the game screen, which
 /// shows only a small way home, since the balloons fly in the world behind it. The way home takes a press held for a
-/// second, shown by a ring that fills around it, so that a child tapping at balloons does not end the game. Sizes are canvas units of the
-/// 1920 x 1080 reference canvas.
+/// second, shown by a ring that fills around it, so that a child tapping at balloons does not end the game. Sizes are
+/// canvas units of the 1920 x 1080 reference canvas.
 /// </summary>
 public static class GameScreens
 {

@@ -105,7 +105,17 @@ public static class UiPointer
     {
         (_covers, _nextCovers) = (_nextCovers, _covers);
         _nextCovers.Clear();
-        if (CanvasRegistry.Canvases.Count == 0)
+        var routing = CanvasRegistry.Canvases.Count > 0;
+        for (var i = 0; i < Tracks.Count; i++)
+        {
+            // A claim ends after the frame of its release, and with the last canvas, whose pointers are no longer read.
+            if (!Tracks[i].Active || !routing)
+            {
+                Tracks[i].Claimed = false;
+            }
+        }
+
+        if (!routing)
         {
             return;
         }
@@ -113,10 +123,6 @@ public static class UiPointer
         for (var i = 0; i < Tracks.Count; i++)
         {
             Tracks[i].Seen = false;
-            if (!Tracks[i].Active)
-            {
-                Tracks[i].Claimed = false;
-            }
         }
 
         if (FrameInput.TouchCount > 0)
