@@ -59,7 +59,7 @@ public static class ControlPainter
         return Sprite.Create(texture, new Vector2(0.5f), size);
     }
 
-    /// <summary>The door leaf, swung open towards the viewer: narrower at the hinge side's far edge.</summary>
+    /// <summary>The door leaf, swung a little open towards the viewer, so that the doorway's light shows beside it.</summary>
     private static bool IsInOpenDoor(Vector2 p)
     {
         const float hinge = -0.2f;
