@@ -1,22 +1,37 @@
 using System.Numerics;
 using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.Scenes;
 using Sources.Content;
+using Sources.Content.Art;
 using Sources.Content.Sounds;
 
 namespace Sources;
 
-/// <summary>The exit window: the game dimmed behind a white rounded panel asking whether to leave, with a big "yes"
-/// that quits and a big "no" that closes the window. Positions are canvas units from the centre of the window.</summary>
+/// <summary>The exit window: the game dimmed behind a white rounded panel asking whether to leave. "Yes", a round
+/// button with a door, quits only when held for a second, while a ring fills around it; "No", a bigger button with a
+/// balloon, closes the window at a tap. Positions are canvas units from the centre of the window.</summary>
 public static class ExitLayout
 {
-    public static readonly Vector2 PanelSize = new(1000f, 560f);
+    public static readonly Vector2 PanelSize = new(1000f, 640f);
 
-    public static readonly Vector2 ButtonSize = new(360f, 160f);
+    /// <summary>The diameter of "Yes".</summary>
+    public const float ExitDiameter = 250f;
 
-    public static readonly Vector2 ExitPosition = new(-220f, -120f);
+    public static readonly Vector2 ExitSize = new(ExitDiameter);
 
-    public static readonly Vector2 CancelPosition = new(220f, -120f);
+    public static readonly Vector2 CancelSize = new(400f, 270f);
+
+    public static readonly Vector2 ExitPosition = new(-220f, -90f);
+
+    public static readonly Vector2 CancelPosition = new(200f, -90f);
+
+    public static readonly Color ExitColor = Color.FromHex("#E57373");
+
+    public static readonly Color CancelColor = Color.FromHex("#43A047");
+
+    private const float RingSize = ExitDiameter * 1.3f;
+    private const float PictureSize = 130f;
 
     public static WindowExit Build(SceneObject root)
     {
@@ -25,17 +40,25 @@ public static class ExitLayout
         var exit = window.AddComponent<WindowExit>();
         exit.OpenSoundEffect = GameSounds.Open;
         var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
-        PanelParts.Text(PanelParts.Box(panel, "Question", new Vector2(0f, 110f), new Vector2(880f, 200f)), "Do you want to leave the game?", 60f, PanelParts.Ink, PanelParts.Bold, "exit_question");
-        var shape = ShapeSprites.RoundedRectangle((int)ButtonSize.X, (int)ButtonSize.Y, 48f);
-        Button(panel, "Exit", ExitPosition, shape, Color.FromHex("#E57373"), "Yes", "exit_yes").OnClick += exit.OnButtonExit;
-        Button(panel, "Cancel", CancelPosition, shape, Color.FromHex("#43A047"), "No", "exit_no").OnClick += exit.OnButtonCancel;
+        PanelParts.Text(PanelParts.Box(panel, "Question", new Vector2(0f, 200f), new Vector2(880f, 160f)), "Do you want to leave the game?", 60f, PanelParts.Ink, PanelParts.Bold, "exit_question");
+
+        var yes = PanelParts.Box(panel, "Exit", ExitPosition, ExitSize);
+        PanelParts.Picture(yes, ShapeSprites.Circle((int)ExitDiameter), ExitColor, receivesTouches: true);
+        Content(yes, ControlPainter.Door((int)PictureSize), "Yes", "exit_yes", 52f);
+        PanelParts.HoldButton(yes, RingSize, Color.FromHex("#C62828"), Color.FromHex("#ECEFF1")).Held += exit.OnButtonExit;
+
+        var no = PanelParts.Box(panel, "Cancel", CancelPosition, CancelSize);
+        var caption = Content(no, ControlPainter.Balloon((int)PictureSize), "No", "exit_no", 64f);
+        PanelParts.Button(no, ShapeSprites.RoundedRectangle((int)CancelSize.X, (int)CancelSize.Y, 56f), CancelColor, caption, GameSounds.Click).OnClick += exit.OnButtonCancel;
         return exit;
     }
 
-    private static GateButton Button(SceneObject panel, string name, Vector2 position, Engine.Rendering.Sprite shape, Color color, string text, string key)
+    /// <summary>A picture over a word, filling a button; returns the object holding both, which shifts when pressed.</summary>
+    private static SceneObject Content(SceneObject button, Sprite picture, string word, string key, float wordSize)
     {
-        var button = PanelParts.Box(panel, name, position, ButtonSize);
-        var caption = PanelParts.Text(PanelParts.Fill(button, "Caption"), text, 64f, Color.White, PanelParts.Bold, key);
-        return PanelParts.Button(button, shape, color, caption.Owner, GameSounds.Click);
+        var content = PanelParts.Fill(button, "Content");
+        PanelParts.Picture(PanelParts.Box(content, "Picture", new Vector2(0f, 30f), new Vector2(PictureSize)), picture, Color.White);
+        PanelParts.Text(PanelParts.Box(content, "Caption", new Vector2(0f, -70f), new Vector2(300f, 70f)), word, wordSize, Color.White, PanelParts.Bold, key);
+        return content;
     }
 }

@@ -31,6 +31,10 @@ public class GateButton : Component, IPointerDownReceiver, IPointerUpReceiver, I
 
     public event Action? OnClick;
 
+    /// <summary>Raised after <see cref="OnClick"/> when the pointer made the click, with that pointer, for those who
+    /// judge the press itself.</summary>
+    public event Action<PointerEvent>? OnPointerClick;
+
     /// <summary>Whether the button reacts; changing it shows the normal or the disabled look.</summary>
     [SuppressMessage("Style", "IDE1006", Justification = "The property keeps its established name.")]
     public bool interactable
@@ -71,7 +75,16 @@ public class GateButton : Component, IPointerDownReceiver, IPointerUpReceiver, I
         OnClick?.Invoke();
     }
 
-    void IClickReceiver.OnClick(PointerEvent pointer) => Click();
+    void IClickReceiver.OnClick(PointerEvent pointer)
+    {
+        if (!_interactable)
+        {
+            return;
+        }
+
+        Click();
+        OnPointerClick?.Invoke(pointer);
+    }
 
     /// <summary>Finds the background and the content, and gives the normal look the background's sprite.</summary>
     protected override void OnCreated()

@@ -65,7 +65,7 @@ public static class GateLayout
             var index = i;
             var button = PanelParts.Box(panel, "Answer" + i, AnswerPosition(i), new Vector2(AnswerDiameter));
             answers[i] = PanelParts.Text(PanelParts.Fill(button, "Number"), "0", 110f, Color.White, PanelParts.Bold, null);
-            PanelParts.Button(button, ShapeSprites.Circle(AnswerDiameter), AnswerColor, answers[i].Owner, GameSounds.Click).OnClick += () => gate.SelectAnswer(index);
+            PanelParts.Button(button, ShapeSprites.Circle(AnswerDiameter), AnswerColor, answers[i].Owner, GameSounds.Click).OnPointerClick += press => gate.PressAnswer(index, press);
         }
 
         gate.Author(resultGroup, [first, second, sum], answers);

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Orrery.Localization;
 using Sources.Content;
+using Sources.Content.Art;
 
 namespace Sources;
 
@@ -94,5 +95,23 @@ internal static class PanelParts
         gateButton.SoundClick = sound;
         gateButton.Content = content.GetComponent<RectLayout>();
         return gateButton;
+    }
+
+    /// <summary>Makes <paramref name="button"/> a hold button, darker while pressed, with a ring of
+    /// <paramref name="ringSize"/> around it that fills in <paramref name="color"/> over <paramref name="track"/>
+    /// while it is held.</summary>
+    public static HoldButton HoldButton(SceneObject button, float ringSize, Color color, Color track)
+    {
+        var ringObject = Box(button, "Ring", Vector2.Zero, new Vector2(ringSize));
+        var ring = ringObject.AddComponent<RingFill>();
+        ring.ReceivesTouches = false;
+        ring.Dot = ControlPainter.Disc();
+        ring.Track = ControlPainter.Ring(256);
+        ring.Thickness = ringSize * ControlPainter.RingStroke;
+        ring.Color = color;
+        ring.TrackColor = track;
+        var hold = button.AddComponent<HoldButton>();
+        hold.Ring = ring;
+        return hold;
     }
 }

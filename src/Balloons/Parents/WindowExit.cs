@@ -4,7 +4,7 @@ using Orrery.UI;
 
 namespace Sources;
 
-/// <summary>The window the back key opens on the main screen: its exit button quits the game, anything else closes it.</summary>
+/// <summary>The window the back key opens on the main screen: its exit button, held, quits the game; anything else closes it.</summary>
 public class WindowExit : WindowBase, IClickReceiver
 {
     public void OnButtonExit() => AppServices.Quit();

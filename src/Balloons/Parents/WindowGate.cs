@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using Engine.Timing;
 using Engine.Tweening;
 using Engine.UI;
 using Orrery.UI;
@@ -10,6 +11,8 @@ namespace Sources;
 /// The parental gate: a window asking a sum of two numbers from 1 to 10 with several answers, one of them right. The
 /// right answer reveals the result and closes the window <see cref="SuccessDelay"/> seconds later, and its hide runs
 /// <see cref="onsuccess"/>; a wrong answer, a click beside the panel or the back key closes it without success.
+/// A press on an answer counts only as a deliberate one (<see cref="GateGuard"/>); any other closes the gate as a
+/// wrong answer does, so that mashing hands never get through.
 /// </summary>
 [SuppressMessage("Style", "IDE1006", Justification = "The members keep their established names.")]
 public class WindowGate : WindowBase, IClickReceiver
@@ -24,6 +27,7 @@ public class WindowGate : WindowBase, IClickReceiver
     public Action? onsuccess;
 
     private readonly Action _hide;
+    private readonly GateGuard _guard = new();
     private GroupOpacity? _result;
     private Label[] _quest = [];
     private Label[] _answers = [];
@@ -76,6 +80,19 @@ public class WindowGate : WindowBase, IClickReceiver
         _pendingHide = Tweens.Call(SuccessDelay, _hide, Owner);
     }
 
+    /// <summary>A press on answer <paramref name="i"/>: the answer when the press was deliberate, else a wrong one.</summary>
+    public void PressAnswer(int i, PointerEvent press)
+    {
+        if (correct != -1 && !_guard.IsDeliberate(press))
+        {
+            Orrery.Game.Trace(Orrery.LogLevel.Debug, "Gate closes on a hasty press");
+            Hide();
+            return;
+        }
+
+        SelectAnswer(i);
+    }
+
     /// <summary>A click on the dimmed area around the panel closes a gate that has not been answered.</summary>
     public virtual void OnClick(PointerEvent pointer)
     {
@@ -88,6 +105,7 @@ public class WindowGate : WindowBase, IClickReceiver
     protected override void OnShow()
     {
         base.OnShow();
+        _guard.Open(Clock.UnscaledTime);
         Ask(GateQuestion.Draw(_answers.Length));
     }
 

@@ -11,8 +11,9 @@ namespace Sources;
 /// <summary>
 /// Builds the game's screens under the UI module's root: the main screen, with a carousel holding one button for each
 /// pack of the game's configuration and the grown-ups' two small buttons in the top corners, and the game screen, which
-/// shows only a small way home, since the balloons fly in the world behind it. Sizes are canvas units of the
-/// 1920 x 1080 reference canvas.
+/// shows only a small way home, since the balloons fly in the world behind it. The way home takes a press held for a
+/// second, shown by a ring that fills around it, so that a child tapping at balloons does not end the game. Sizes are
+/// canvas units of the 1920 x 1080 reference canvas.
 /// </summary>
 public static class GameScreens
 {
@@ -24,6 +25,9 @@ public static class GameScreens
 
     /// <summary>Their centres, from the nearest top corner.</summary>
     public const float CornerInset = 80f;
+
+    /// <summary>The ring around the way home, clear of its icon.</summary>
+    private const float HomeRingSize = CornerButtonSize * 1.45f;
 
     private const float TitleSize = 100f;
     private const float TitleGap = 70f;
@@ -38,6 +42,8 @@ public static class GameScreens
     ];
 
     private static readonly Font TitleFont = new(null, bold: true);
+
+    private static readonly Color HomeRingColor = Color.FromHex("#FB8C00");
 
     /// <summary>Builds both screens under the UI root <paramref name="root"/> from the game's own configuration;
     /// the main screen comes first, so that it is the start screen. P saves a screenshot, for the tests and the docs.</summary>
@@ -85,7 +91,8 @@ public static class GameScreens
     {
         var screenObject = Filling(root, "ScreenGame");
         screenObject.AddComponent<ScreenGame>();
-        CornerButton(screenObject, "Home", ScreenArt.Home(128), left: true).Clicked += static () => Game.UI?.BackScreen();
+        var home = CornerObject(screenObject, "Home", ScreenArt.Home(128), left: true);
+        PanelParts.HoldButton(home, HomeRingSize, HomeRingColor, Color.White.WithAlpha(0.6f)).Held += static () => Game.UI?.BackScreen();
     }
 
     private static BalloonPackButton BuildPackButton(SceneObject parent, BalloonPack pack, DataGame data, Sprite card, Sprite star)
@@ -149,7 +156,10 @@ public static class GameScreens
         }
     }
 
-    private static Button CornerButton(SceneObject parent, string name, Texture icon, bool left)
+    private static Button CornerButton(SceneObject parent, string name, Texture icon, bool left) =>
+        CornerObject(parent, name, icon, left).AddComponent<Button>();
+
+    private static SceneObject CornerObject(SceneObject parent, string name, Texture icon, bool left)
     {
         var buttonObject = new SceneObject(name);
         buttonObject.SetParent(parent);
@@ -158,7 +168,7 @@ public static class GameScreens
         layout.AnchoredPosition = new Vector2(left ? CornerInset : -CornerInset, -CornerInset);
         layout.SizeDelta = new Vector2(CornerButtonSize);
         buttonObject.AddComponent<Image>().Sprite = Sprite.Create(icon, new Vector2(0.5f, 0.5f));
-        return buttonObject.AddComponent<Button>();
+        return buttonObject;
     }
 
     private static void Picture(SceneObject sceneObject, Sprite sprite)

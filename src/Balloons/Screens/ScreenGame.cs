@@ -10,7 +10,8 @@ namespace Sources;
 /// The screen during play. Its show starts the current mode and reports the level start, and trades the banner for
 /// an interstitial; its hide ends the game (the balloons left pop over the clear time), reports the level quit and
 /// gives the banner back. The mode is disposed and dropped once the hide animation is over. While a banner is shown
-/// the whole screen stands 100 units lower, out of its way.
+/// the whole screen stands 100 units lower, out of its way. Back during the hide does nothing more, so that the game
+/// ends once however often back is pressed.
 /// </summary>
 public class ScreenGame : ScreenBase
 {
@@ -19,11 +20,18 @@ public class ScreenGame : ScreenBase
 
     private readonly BannerStateCallback _onBannerState;
 
+    // From the start of the hide to the next show: the screen stays active through its hide animation.
+    private bool _leaving;
+
     public ScreenGame() => _onBannerState = OnBannerState;
+
+    /// <summary>Goes back to the main screen, unless the game is already ending.</summary>
+    public override ScreenBase? BackScreen() => _leaving ? null : base.BackScreen();
 
     protected override void OnShow()
     {
         base.OnShow();
+        _leaving = false;
         Game.Mode?.Start();
         LevelAnalytics.LevelStart(LevelName);
         var ads = Game.Ads;
@@ -41,6 +49,7 @@ public class ScreenGame : ScreenBase
     /// <summary>Ends the game at the start of the hide; the base hook is left out, so no hide trace is written.</summary>
     protected override void OnHide()
     {
+        _leaving = true;
         var ads = Game.Ads;
         if (ads is not null)
         {

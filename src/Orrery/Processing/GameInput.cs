@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.UI;
 using Orrery.Modules;
 
 namespace Orrery.Processing;
@@ -9,7 +10,8 @@ namespace Orrery.Processing;
 /// <summary>
 /// Base of the pointer input modules: every frame it turns the touches, or the mouse's primary button in a frame
 /// without touches, into down, move and up hits, posted to the event queue and delivered at that frame's flush. It
-/// judges each frame by that frame's input alone and keeps no pointer state between frames.
+/// judges each frame by that frame's input alone and keeps no pointer state between frames. A pointer that went down
+/// on the UI is left to the UI until it is lifted, so that nothing beneath a button or a window is touched.
 /// </summary>
 public abstract class GameInput : IModuleInput, ITick, IAwake
 {
@@ -60,9 +62,19 @@ public abstract class GameInput : IModuleInput, ITick, IAwake
             for (var i = 0; i < touches; i++)
             {
                 var touch = FrameInput.GetTouch(i);
+                if (UiPointer.IsClaimed(touch.FingerId))
+                {
+                    continue;
+                }
+
                 Raycast(touch.Position, PhaseEvent(touch.Phase), touch.FingerId);
             }
 
+            return;
+        }
+
+        if (UiPointer.IsClaimed(MouseFinger))
+        {
             return;
         }
 

@@ -94,7 +94,7 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
     private static (Vector2 Min, Vector2 Max) ExitButton()
     {
         var centre = ParentsSteps.Centre(ExitLayout.ExitPosition);
-        var half = (WindowSteps.OnCanvas(Vector2.Zero, ExitLayout.ButtonSize) / 2f) + new Vector2(30f);
+        var half = (WindowSteps.OnCanvas(Vector2.Zero, ExitLayout.ExitSize) / 2f) + new Vector2(30f);
         var flipped = new Vector2(centre.X, VirtualDisplay.Height - centre.Y);
         return (flipped - half, flipped + half);
     }

@@ -164,7 +164,7 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
         WindowSteps.PressKey(display, "Escape");
         WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == exitWindowShows, "the exit window opens", program);
         Thread.Sleep(500);
-        WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.ExitPosition));
+        ParentsSteps.HoldExit(display);
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
     }
 

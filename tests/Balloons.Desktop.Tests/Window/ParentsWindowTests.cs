@@ -88,7 +88,7 @@ public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper
         WindowSteps.PressKey(display, "Escape");
         WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == 3, "Escape opens the exit window again", program);
         Thread.Sleep(400);
-        WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.ExitPosition));
+        ParentsSteps.HoldExit(display);
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
         Assert.InRange(program.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(35));

@@ -57,6 +57,16 @@ internal static class WindowSteps
         Thread.Sleep(100);
     }
 
+    /// <summary>Presses the primary button at a screen point, keeps it down for <paramref name="seconds"/> and lets go.</summary>
+    public static void Hold(VirtualDisplay display, Vector2 screenPoint, double seconds)
+    {
+        display.Drive("mousemove", "--window", WindowId(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
+        display.Drive("mousedown", "1");
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        display.Drive("mouseup", "1");
+        Thread.Sleep(100);
+    }
+
     public static void PressKey(VirtualDisplay display, string key) => display.Drive("key", "--window", WindowId(display), key);
 
     /// <summary>A point on the canvas, given as an anchor (a fraction of the screen) and an offset in canvas units.</summary>

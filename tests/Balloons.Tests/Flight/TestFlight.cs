@@ -3,13 +3,15 @@ using Sources;
 
 namespace Balloons.Tests.Flight;
 
-/// <summary>A flight whose balloons a test places itself; it releases none of its own.</summary>
+/// <summary>A flight whose balloons a test places itself; it releases none of its own. It plays with no screen up,
+/// since the main screen's swipe area would take every press before the balloons could.</summary>
 internal sealed class TestFlight : ModeBalloonFlight
 {
     public override void Start()
     {
         base.Start();
         Game.Ticks!.Remove(this);
+        Engine.Scenes.SceneObject.Find("UI")?.SetActive(false);
     }
 
     /// <summary>A new balloon from the packs, standing still at <paramref name="at"/> with scale 1.</summary>

@@ -85,4 +85,23 @@ public sealed class GateButtonTests
         Assert.Same(sprite, button.Background!.Sprite);
         Assert.Equal(-6f, layout.AnchoredPosition.Y);
     }
+
+    // A button authored disabled keeps the disabled look through its start, whatever the image showed before.
+    [Fact]
+    public void A_button_disabled_before_its_first_frame_starts_with_the_disabled_look()
+    {
+        using var host = new HeadlessHost();
+        host.Start();
+        var buttonObject = new SceneObject("Button");
+        var image = buttonObject.AddComponent<Image>();
+        var button = buttonObject.AddComponent<GateButton>();
+        button.Normal = new ButtonCustomizeData { Color = Color.White };
+        button.Disabled = new ButtonCustomizeData { Color = Color.FromHex("#B0BEC5") };
+        button.interactable = false;
+        image.Color = Color.White;
+
+        host.Step();
+
+        Assert.Equal(button.Disabled.Color, image.Color);
+    }
 }

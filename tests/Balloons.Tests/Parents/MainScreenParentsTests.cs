@@ -14,9 +14,8 @@ public sealed class MainScreenParentsTests
         using var scene = new ParentsScene();
 
         scene.Click(ParentsScene.Find(scene.Main, "Settings"));
-        scene.Host.RunFrames(30);
         Assert.True(scene.Gate.Owner.ActiveSelf);
-        scene.Click(ParentsScene.Find(scene.Gate, $"Panel/Answer{scene.Gate.correct}"));
+        scene.AnswerGate();
         scene.Host.RunFrames(60);
 
         Assert.Same(scene.Settings, scene.Module.ActiveScreen);
@@ -32,21 +31,48 @@ public sealed class MainScreenParentsTests
         scene.Click(ParentsScene.Find(scene.Main, "Privacy"));
         scene.Host.RunFrames(30);
         Assert.Empty(scene.Browser.Opened);
-        scene.Click(ParentsScene.Find(scene.Gate, $"Panel/Answer{scene.Gate.correct}"));
+        scene.AnswerGate();
         scene.Host.RunFrames(60);
 
         Assert.Equal([ParentsScene.PrivacyAddress], scene.Browser.Opened);
         Assert.Same(scene.Main, scene.Module.ActiveScreen);
     }
 
+    [Fact]
+    public void A_parent_who_reads_the_question_first_and_taps_the_right_answer_once_passes_every_gate()
+    {
+        const int Gates = 300;
+        using var scene = new ParentsScene();
+        var random = new Random(3);
+        var passed = 0;
+        for (var i = 0; i < Gates; i++)
+        {
+            var privacy = i % 2 == 1;
+            scene.Click(ParentsScene.Find(scene.Main, privacy ? "Privacy" : "Settings"));
+            // Some parents answer at once, some take their time; a press lasts from one frame to a fifth of a second.
+            scene.Host.RunFrames(ParentsScene.ReadFrames + random.Next(0, 120));
+            scene.Hold(ParentsScene.Find(scene.Gate, $"Panel/Answer{scene.Gate.correct}"), random.Next(1, 12));
+            scene.Host.RunFrames(40);
+            passed += (privacy ? scene.Browser.Opened.Count == (i / 2) + 1 : scene.Module.ActiveScreen == scene.Settings) ? 1 : 0;
+            if (!privacy)
+            {
+                scene.PressKey(Key.Escape);
+                scene.Host.RunFrames(40);
+            }
+        }
+
+        Assert.Equal(Gates, passed);
+    }
+
     // "back" is the Escape key and "close" the window's close request: both open the exit window on the main screen
-    // and close it again; only its exit button quits.
+    // and close it again; only its exit button quits, and only when held ("exit"), not at a tap ("tap-exit").
     [Theory]
     [InlineData("back back", "exit main", true)]
     [InlineData("close close", "exit main", true)]
     [InlineData("back beside", "exit main", true)]
     [InlineData("back cancel", "exit main", true)]
     [InlineData("close exit", "exit quit", false)]
+    [InlineData("close tap-exit", "exit exit", true)]
     [InlineData("settings close", "settings main", true)]
     public void Back_and_close_requests_ask_before_leaving_and_only_the_exit_button_quits(string steps, string expected, bool running)
     {
@@ -117,6 +143,9 @@ public sealed class MainScreenParentsTests
                 scene.Click(ParentsScene.Find(scene.Exit, "Panel/Cancel"));
                 break;
             case "exit":
+                scene.Hold(ParentsScene.Find(scene.Exit, "Panel/Exit"), 70);
+                break;
+            case "tap-exit":
                 scene.Click(ParentsScene.Find(scene.Exit, "Panel/Exit"));
                 break;
             case "settings":

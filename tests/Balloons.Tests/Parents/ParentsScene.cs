@@ -74,6 +74,34 @@ internal sealed class ParentsScene : IDisposable
         Host.Step();
     }
 
+    /// <summary>Presses at <paramref name="target"/>'s centre, keeps it down for <paramref name="frames"/> frames and lets
+    /// go, unless the game quits first.</summary>
+    public void Hold(SceneObject target, int frames)
+    {
+        var point = target.GetComponent<RectLayout>()!.GetScreenRect().Center;
+        Host.Backend.PointerDown(point);
+        for (var i = 0; i < frames && Host.Loop.IsRunning; i++)
+        {
+            Host.Step();
+        }
+
+        if (Host.Loop.IsRunning)
+        {
+            Host.Backend.PointerUp(point);
+            Host.Step();
+        }
+    }
+
+    /// <summary>Answers the open gate as a grown-up does: waits until it counts answers, then taps the right one once.</summary>
+    public void AnswerGate()
+    {
+        Host.RunFrames(ReadFrames);
+        Click(Find(Gate, $"Panel/Answer{Gate.correct}"));
+    }
+
+    /// <summary>Frames from a gate's show until it takes answers, with one to spare.</summary>
+    public static int ReadFrames => (int)MathF.Ceiling(GateGuard.ReadTime / HeadlessHost.DefaultFrameTime) + 1;
+
     public void PressKey(Key key)
     {
         Host.Backend.PressKey(key);

@@ -152,7 +152,10 @@ public sealed class ScreenMainTests
         scene.Click(Centre);
         scene.Run(3f);
 
-        scene.Click(scene.GameScreen.Owner.FindChild("Home")!);
+        var home = scene.GameScreen.Owner.FindChild("Home")!.GetComponent<Engine.UI.RectLayout>()!.GetScreenRect().Center;
+        scene.Host.Backend.PointerDown(home);
+        scene.Run(1.1f);
+        scene.Host.Backend.PointerUp(home);
         scene.Run(2f);
 
         Assert.Same(scene.Main, Game.UI!.ActiveScreen);

@@ -21,6 +21,12 @@ public sealed class PointerEvent
     /// <summary>Where the pointer went down.</summary>
     public Vector2 PressPosition { get; internal set; }
 
+    /// <summary>The unscaled time at which the pointer went down.</summary>
+    public float PressTime { get; internal set; }
+
+    /// <summary>Seconds from the press of any pointer before this one to this press; infinity for the first.</summary>
+    public float SincePreviousPress { get; internal set; }
+
     /// <summary>The touch-receiving object the pointer went down on, or null when it went down on none.</summary>
     public SceneObject? PressedObject { get; internal set; }
 }

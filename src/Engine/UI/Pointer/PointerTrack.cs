@@ -12,6 +12,9 @@ internal sealed class PointerTrack
 
     public bool Dragging { get; set; }
 
+    /// <summary>The press landed on the UI; kept through the frame of the release, until the next routing.</summary>
+    public bool Claimed { get; set; }
+
     /// <summary>The screen pixels per canvas unit of the canvas the pointer went down on.</summary>
     public float ScaleFactor { get; set; } = 1f;
 

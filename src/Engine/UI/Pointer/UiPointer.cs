@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Scenes;
+using Engine.Timing;
 
 namespace Engine.UI;
 
@@ -11,6 +13,9 @@ namespace Engine.UI;
 /// pointer, or to the nearest object above it whose component takes that kind of event. Down, up and drags go to the
 /// receivers found when the pointer went down; a click needs the pointer to come up over the same click receiver
 /// without a drag having begun.
+/// <para>A press that lands on an element, or on an area drawn outside the canvases and covered with
+/// <see cref="Cover"/>, belongs to the UI: <see cref="IsClaimed"/> tells the world's input to leave that pointer alone
+/// until it is lifted, so that nothing beneath a button or a window hears it.</para>
 /// </summary>
 public static class UiPointer
 {
@@ -22,11 +27,54 @@ public static class UiPointer
 
     private static readonly List<PointerTrack> Tracks = [];
 
+    // Areas covered in the last drawn frame, and those being covered while this frame draws.
+    private static List<Rect> _covers = [];
+    private static List<Rect> _nextCovers = [];
+
+    /// <summary>The unscaled time of the latest press of any pointer; negative infinity before the first.</summary>
+    public static float LastPressTime { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>How many pointers are down now.</summary>
+    public static int HeldCount
+    {
+        get
+        {
+            var count = 0;
+            for (var i = 0; i < Tracks.Count; i++)
+            {
+                if (Tracks[i].Active)
+                {
+                    count++;
+                }
+            }
+
+            return count;
+        }
+    }
+
     /// <summary>True when a touch-receiving element of a canvas lies under <paramref name="screenPoint"/>.</summary>
     public static bool IsOverElement(Vector2 screenPoint)
     {
-        return HitTest(screenPoint, out _) is not null;
+        return IsCovered(screenPoint) || HitTest(screenPoint, out _) is not null;
     }
+
+    /// <summary>True while the pointer <paramref name="pointerId"/> went down on the UI, and in the frame it is lifted.</summary>
+    public static bool IsClaimed(int pointerId)
+    {
+        for (var i = 0; i < Tracks.Count; i++)
+        {
+            if (Tracks[i].Claimed && Tracks[i].Event.PointerId == pointerId)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Keeps the next frame's presses in <paramref name="screenRect"/> (screen pixels from the bottom-left) from
+    /// the widgets and the world; for what is drawn outside the canvases, which call it in every frame they draw.</summary>
+    public static void Cover(Rect screenRect) => _nextCovers.Add(screenRect);
 
     /// <summary>The object of the topmost touch-receiving visual under the point, or null.</summary>
     internal static SceneObject? HitTest(Vector2 screenPoint, out float scaleFactor)
@@ -55,7 +103,19 @@ public static class UiPointer
     /// <summary>Delivers this frame's pointer events; does nothing while no canvas is enabled.</summary>
     internal static void Route()
     {
-        if (CanvasRegistry.Canvases.Count == 0)
+        (_covers, _nextCovers) = (_nextCovers, _covers);
+        _nextCovers.Clear();
+        var routing = CanvasRegistry.Canvases.Count > 0;
+        for (var i = 0; i < Tracks.Count; i++)
+        {
+            // A claim ends after the frame of its release, and with the last canvas, whose pointers are no longer read.
+            if (!Tracks[i].Active || !routing)
+            {
+                Tracks[i].Claimed = false;
+            }
+        }
+
+        if (!routing)
         {
             return;
         }
@@ -93,7 +153,12 @@ public static class UiPointer
         for (var i = 0; i < Tracks.Count; i++)
         {
             Tracks[i].Clear();
+            Tracks[i].Claimed = false;
         }
+
+        _covers.Clear();
+        _nextCovers.Clear();
+        LastPressTime = float.NegativeInfinity;
     }
 
     private static void ReadTouch(int fingerId, Vector2 position, TouchPhase phase)
@@ -183,7 +248,11 @@ public static class UiPointer
             Release(track, track.Event.Position, clicks: false);
         }
 
-        var hit = HitTest(position, out var scaleFactor);
+        var covered = IsCovered(position);
+        var scaleFactor = 1f;
+        var hit = covered ? null : HitTest(position, out scaleFactor);
+        var now = Clock.UnscaledTime;
+        track.Claimed = covered || hit is not null;
         track.Active = true;
         track.Seen = true;
         track.Dragging = false;
@@ -196,6 +265,9 @@ public static class UiPointer
         pointer.PressPosition = position;
         pointer.Delta = Vector2.Zero;
         pointer.PressedObject = hit;
+        pointer.PressTime = now;
+        pointer.SincePreviousPress = now - LastPressTime;
+        LastPressTime = now;
         var downReceiver = FindReceiver<IPointerDownReceiver>(hit);
         if (downReceiver is not null && IsLive(downReceiver))
         {
@@ -277,6 +349,19 @@ public static class UiPointer
         }
 
         track.Clear();
+    }
+
+    private static bool IsCovered(Vector2 screenPoint)
+    {
+        for (var i = 0; i < _covers.Count; i++)
+        {
+            if (_covers[i].Contains(screenPoint))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static SceneObject? HitTree(SceneObject sceneObject, in LayoutFrame frame, Vector2 canvasPoint)

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Timing;
+using Engine.UI;
 using Orrery.Common;
 using Orrery.Modules;
 
@@ -287,8 +288,12 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
         _screenDrawing?.Invoke();
     }
 
+    /// <summary>Keeps the next frame's presses on a placeholder from the game beneath it.</summary>
+    private static void Cover(Rect guiRect) => UiPointer.Cover(guiRect with { Y = Screen.Height - guiRect.Y - guiRect.Height });
+
     private void OnBannerGUI()
     {
+        Cover(_rectBanner);
         ImmediateGui.DrawTexture(_rectBanner, _image!);
         ShowText(_bannerContent, _bannerText);
         ImmediateGui.DrawTexture(_rectBadge, _badgeFace!);
@@ -329,6 +334,7 @@ public sealed class AdsNetworkDummy : AdsNetwork, IAdBanner, IAdInterstitial, IA
             GuiInit();
         }
 
+        Cover(_rectFullscreen);
         ImmediateGui.DrawTexture(_rectFullscreen, _image!);
         ShowText(title, _title);
     }
