@@ -121,7 +121,7 @@ public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelp
                 WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
                 // The show transition's lock screen swallows presses until it is over.
                 Thread.Sleep(500);
-                WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.ExitPosition));
+                ParentsSteps.HoldExit(display);
                 break;
             case "lost display":
                 ownDisplay!.Kill();
