@@ -24,6 +24,9 @@ public class ScreenGame : ScreenBase
     protected override void OnShow()
     {
         base.OnShow();
+
+        // Settings changed since the last save survive a crash during play.
+        Orrery.Game.Core.SaveSessions();
         Game.Mode?.Start();
         LevelAnalytics.LevelStart(LevelName);
         var ads = Game.Ads;
