@@ -9,13 +9,15 @@ using Sources.Content.Sounds;
 namespace Balloons.Tests;
 
 /// <summary>The game started headless up to its main scene, with the framework awake, on a seeded random
-/// generator and a fresh in-memory store (or a given one, for a later launch).</summary>
+/// generator and a fresh in-memory store (or a given one, for a later launch); with <c>testAds</c>, as the program's
+/// --test-ads runs it.</summary>
 internal sealed class GameFixture : IDisposable
 {
-    public GameFixture(int seed = 0, MemoryKeyValueStore? store = null)
+    public GameFixture(int seed = 0, MemoryKeyValueStore? store = null, bool testAds = false)
     {
         Log.EchoToConsole = false;
         Host = new HeadlessHost(seed);
+        Engine.Platform.AppServices.IsEditor = testAds;
         KeyValueStore.Current = store ?? new MemoryKeyValueStore();
         Orrery.Game.ResetForTests();
         GameStartup.Register(null);

@@ -76,7 +76,21 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
             Init();
         }
 
-        if (!_data.IgnorePrivacyDataConsent && consent == PrivacyDataConsent.Unknow)
+        if (_data.IgnorePrivacyDataConsent)
+        {
+            return;
+        }
+
+        if (!AnyNetworkServesHere())
+        {
+            // No ad will come, so there is nothing to consent to; a question left open by an older run is withdrawn.
+            Log.Info("#Ads: No ad network serves on this platform; the consent is not asked");
+            if (consent == PrivacyDataConsent.Request)
+            {
+                _options.PrivacyDataConsent = PrivacyDataConsent.Unknow;
+            }
+        }
+        else if (consent == PrivacyDataConsent.Unknow)
         {
             // Marks the options dirty: the change broadcast at the end of the frame opens the consent window.
             _options.PrivacyDataConsent = PrivacyDataConsent.Request;
@@ -363,6 +377,25 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
                 _networks.Add((AdsNetwork)network.CreateRuntimeCopy());
             }
         }
+    }
+
+    /// <summary>The test network serves wherever it is used; the configured networks say for themselves.</summary>
+    private bool AnyNetworkServesHere()
+    {
+        if (AppServices.IsEditor)
+        {
+            return true;
+        }
+
+        foreach (var network in _data.Networks)
+        {
+            if (network is { ServesHere: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private AdsNetwork.AdsType EnabledTypes()
