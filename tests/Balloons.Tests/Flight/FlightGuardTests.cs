@@ -114,6 +114,26 @@ public sealed class FlightGuardTests
         flight.Dispose();
     }
 
+    [Theory]
+    // A count of 1.2 rounds up to two, not to the nearest one; a whole count of two releases two, not three.
+    [InlineData(0.8f, 2f, 2)]
+    [InlineData(0.4f, 2f, 2)]
+    [InlineData(0.4f, 3f, 3)]
+    [InlineData(0.9f, 3f, 2)]
+    public void The_release_count_rounds_up_at_its_boundaries(float size, float populate, int released)
+    {
+        using var game = new GameFixture();
+        game.Data.Balloon.Populate = new MinMaxValue(populate, populate);
+        game.Session.BalloonSize = size;
+        var flight = new TestFlight();
+        flight.Start();
+
+        flight.OnSecondsTick(1f);
+
+        Assert.Equal(released, flight.InPlay.Count);
+        flight.Dispose();
+    }
+
     /// <summary>Starts, plays, clears and disposes a game out of the caller's sight, so only subscriptions can hold it.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference PlayAndEnd()
