@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using Balloons.Desktop.Tests.Window;
-using Sources;
 using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Audio;
