@@ -4,8 +4,8 @@ using System.Text.Json;
 using Balloons.Desktop.Tests.Audio;
 using Balloons.Desktop.Tests.Game;
 using Balloons.Desktop.Tests.Window;
-using Engine.Rendering;
 using Sources;
+using TestSupport;
 using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Journeys;
@@ -33,7 +33,7 @@ public sealed class FirstStartJourneyTests(VirtualDisplay display, ITestOutputHe
         Assert.Contains("UI ( ScreenMain ) OnShow", program.ReadLog(), StringComparison.Ordinal);
         Assert.DoesNotContain("Game Module Ads Initialize", program.ReadLog(), StringComparison.Ordinal);
 
-        var shot = Texture.LoadPng(Path.Combine(program.DataDirectory, LoadingShot))
+        var shot = PngImage.Load(Path.Combine(program.DataDirectory, LoadingShot))
             ?? throw new InvalidOperationException("No readable screenshot of the loading scene");
         var filled = LoadingBar.Filled(shot);
         output.WriteLine($"the loading bar is {filled:P0} filled in the first frame");
