@@ -135,6 +135,7 @@ public static class DesktopRunner
 
         EngineState.Reset();
         AppServices.IsEditor = options.TestAds;
+        AppServices.ScreenshotKey = options.ScreenshotKey;
         if (saving)
         {
             AppServices.DataDirectory = folder.Path;

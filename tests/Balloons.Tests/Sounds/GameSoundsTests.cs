@@ -70,6 +70,26 @@ public sealed class GameSoundsTests
         }
     }
 
+    [Fact]
+    public void Two_pops_in_one_frame_are_both_heard()
+    {
+        Log.EchoToConsole = false;
+        var device = new RecordingAudioDevice();
+        using var host = new HeadlessHost(audio: device);
+        Orrery.Game.ResetForTests();
+        Sources.GameStartup.Register(logLevelOverride: null);
+        host.Start(Sources.GameStartup.FirstScene);
+        Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 120));
+        host.RunFrames(30);
+        var sound = Assert.IsType<GameModuleSound>(Orrery.Game.Sound);
+        var before = device.Started.Count;
+
+        sound.Play(GameSounds.Pop);
+        sound.Play(GameSounds.Pop);
+
+        Assert.Equal(2, device.Started.Skip(before).Count(start => start.Clip.Name.StartsWith("pop", StringComparison.Ordinal)));
+    }
+
     private static float Peak(AudioClip clip)
     {
         var peak = 0f;
