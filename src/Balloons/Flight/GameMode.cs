@@ -23,6 +23,11 @@ public class GameMode : IDisposable
     /// <summary>The widest setting a stored session may carry; the settings screen keeps to 0 to 1.</summary>
     private const float LargestSetting = 2f;
 
+    /// <summary>Added to the size setting before it scales a balloon. A small offset (the setting 0 shrinking balloons
+    /// to a third of the largest) made them too small for a small child's finger; with this one the setting 0 still
+    /// gives balloons a finger can hit, and 1 ones that fit the window.</summary>
+    private const float SizeOffset = 1.4f;
+
     /// <summary>The first-launch setting, taken in place of a setting that is not a number.</summary>
     private const float UnreadableSetting = 0.6f;
 
@@ -124,7 +129,7 @@ public class GameMode : IDisposable
         var picked = _balloons.GetRandom();
         balloon.SetData(picked, data.Effects.GetPopEffect(picked.Color));
         balloon.order = GameRandom.Range(0, 99);
-        balloon.Sclae(data.Balloon.Size.value * (SizeSetting + 0.4f));
+        balloon.Sclae(data.Balloon.Size.value * (SizeSetting + SizeOffset));
         items.Add(balloon);
         return balloon;
     }

@@ -3,13 +3,21 @@ using Sources;
 
 namespace Balloons.Tests.Flight;
 
-/// <summary>A flight whose balloons a test places itself; it releases none of its own.</summary>
+/// <summary>A flight whose balloons a test places itself; it releases none of its own, not even the opening ones.</summary>
 internal sealed class TestFlight : ModeBalloonFlight
 {
     public override void Start()
     {
         base.Start();
         Game.Ticks!.Remove(this);
+        // The opening balloons would stand among the ones a test places.
+        foreach (var balloon in items)
+        {
+            Game.Ticks.Remove(balloon);
+            Game.BalloonPool.Unspawn(balloon.Owner);
+        }
+
+        items.Clear();
     }
 
     /// <summary>A new balloon from the packs, standing still at <paramref name="at"/> with scale 1.</summary>
