@@ -51,9 +51,11 @@ public sealed class GameSetupTests
     [InlineData(0.05f, 0.05f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
-    public void The_loading_bar_shows_at_least_a_glimpse_and_then_the_start_up_progress(float progress, float shown)
+    public void The_loading_bar_shows_the_start_up_progress_from_its_first_frame_and_at_least_a_glimpse(float progress, float shown)
     {
         Engine.Logging.Log.EchoToConsole = false;
+        // With the pictures painted, the bar follows the framework alone.
+        _ = Sources.Content.GameArt.Get();
         using var host = new HeadlessHost().Start();
         Orrery.Game.ResetForTests();
         var bar = new SceneObject("Loader");
@@ -62,7 +64,7 @@ public sealed class GameSetupTests
         Orrery.Game.GameState.Progress = progress;
 
         host.Step();
-        Assert.Equal(GameLoader.FirstGlimpse, slider.Value);
+        Assert.Equal(shown, slider.Value, 5);
         host.RunFrames(3);
 
         Assert.Equal(shown, slider.Value, 5);

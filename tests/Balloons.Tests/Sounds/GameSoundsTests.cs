@@ -56,6 +56,8 @@ public sealed class GameSoundsTests
         Orrery.Game.ResetForTests();
         Sources.GameStartup.Register(logLevelOverride: null);
         host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
 
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 120));
         var module = Assert.IsType<GameModuleSound>(Orrery.Game.Sound);
@@ -79,6 +81,8 @@ public sealed class GameSoundsTests
         Orrery.Game.ResetForTests();
         Sources.GameStartup.Register(logLevelOverride: null);
         host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 120));
         host.RunFrames(30);
         var sound = Assert.IsType<GameModuleSound>(Orrery.Game.Sound);
