@@ -244,9 +244,18 @@ public static class DesktopRunner
                 lastFrameStart = clock.Elapsed;
             }
 
+            if (screenshot?.FramesFolder is not null && seconds < screenshot.AtSeconds)
+            {
+                backend.SaveScreenshot(screenshot.FramePath(frames));
+            }
+
             if (screenshot is not null && seconds >= screenshot.AtSeconds)
             {
-                backend.SaveScreenshot(screenshot.Path);
+                if (screenshot.Path is not null)
+                {
+                    backend.SaveScreenshot(screenshot.Path);
+                }
+
                 screenshot = null;
             }
 

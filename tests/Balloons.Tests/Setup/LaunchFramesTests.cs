@@ -44,6 +44,9 @@ public sealed class LaunchFramesTests
             }
 
             var calls = host.Backend.Renderer.Calls;
+            Assert.True(
+                calls.Any(c => c.Texture == scenery.Sky.Texture && c.Destination.Width >= host.Backend.ScreenWidth && c.Destination.Height >= host.Backend.ScreenHeight),
+                $"frame {frame} does not show the whole sky");
             var riderDrawn = calls.Any(c => c.Texture == scenery.Rider.Texture && c.Color.A > 0f);
             // The most opaque of everything drawn that the loading scene does not draw: the main scene's UI.
             var other = calls.Where(c => c.Color.A > 0f && (c.Text is not null || (c.Texture is { } t && !loadingLook.Contains(t))))
