@@ -134,6 +134,14 @@ public class ModeBalloonFlight : GameMode, ISecondsTick
         Balloon? nearest = null;
         foreach (var balloon in items)
         {
+            // Most balloons are far off; their outlines need not be measured.
+            var position = balloon.Owner.Position;
+            if (MathF.Abs(worldPoint.X - position.X) > balloon.BodyHalfWidth + reach
+                || worldPoint.Y < position.Y - reach || worldPoint.Y > position.Y + balloon.BodyTop + reach)
+            {
+                continue;
+            }
+
             var distance = balloon.DistanceToOutline(worldPoint);
             if (distance <= reach && balloon.Owner.ActiveSelf)
             {
