@@ -144,6 +144,7 @@ public static class DesktopRunner
 
         EngineState.Reset();
         AppServices.IsEditor = options.TestAds;
+        AppServices.ScreenshotKey = options.ScreenshotKey;
         if (saving)
         {
             AppServices.DataDirectory = folder.Path;
@@ -252,9 +253,18 @@ public static class DesktopRunner
                 lastFrameStart = clock.Elapsed;
             }
 
+            if (screenshot?.FramesFolder is not null && seconds < screenshot.AtSeconds)
+            {
+                backend.SaveScreenshot(screenshot.FramePath(frames));
+            }
+
             if (screenshot is not null && seconds >= screenshot.AtSeconds)
             {
-                backend.SaveScreenshot(screenshot.Path);
+                if (screenshot.Path is not null)
+                {
+                    backend.SaveScreenshot(screenshot.Path);
+                }
+
                 screenshot = null;
             }
 
