@@ -39,8 +39,9 @@ public sealed class ReleaseTests
 
         game.Host.RunFrames(60 * 3, 1f / 60f);
 
-        // The first three are the opening ones, released as the game starts.
-        Assert.InRange(flight.InPlay.Count, 6, 12);
+        // The first three are the opening ones, released as the game starts; then each whole second (two or three of
+        // them, as the float clock meets the third) releases (1.4 - size) x a draw of 1 to 3, rounded up: one to three.
+        Assert.InRange(flight.InPlay.Count, 3 + 2, 3 + 9);
         foreach (var balloon in flight.InPlay.Skip(3))
         {
             var below = MathF.Max(3f, balloon.BodyTop);
