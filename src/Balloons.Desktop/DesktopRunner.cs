@@ -67,6 +67,7 @@ public static class DesktopRunner
         if (saving)
         {
             Log.HoldForFile();
+            QuietTerminal(options);
         }
 
         Task? prepared = null;
@@ -76,12 +77,17 @@ public static class DesktopRunner
             // graphics driver; everything else is made on a worker meanwhile: the compile profile, the log file, the
             // engine's state, the store and the registrations. Nothing the window's opening uses is among them.
             prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
+            var icon = options.Headless ? null : Task.Run(() => GameIcon.Paint(GameIcon.WindowSize));
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
                 : RaylibBackend.Open(WindowTitle, options.Fullscreen);
             try
             {
                 prepared.GetAwaiter().GetResult();
+                if (backend is RaylibBackend window && icon is not null)
+                {
+                    window.SetIcon(icon.GetAwaiter().GetResult());
+                }
             }
             catch
             {
@@ -109,6 +115,18 @@ public static class DesktopRunner
         finally
         {
             Log.CloseFile();
+        }
+    }
+
+    /// <summary>
+    /// A person at a terminal is told only of trouble: the log file keeps every line. Output read by a program (a
+    /// script, a test, the session's journal) and a run with --log-level keep every line too.
+    /// </summary>
+    private static void QuietTerminal(LaunchOptions options)
+    {
+        if (!Console.IsOutputRedirected && options.LogLevel is null)
+        {
+            Log.ConsoleLevel = LogKind.Warning;
         }
     }
 

@@ -80,7 +80,7 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
         // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -110,6 +110,24 @@ public sealed class RaylibBackend : IBackend
         }
 
         return backend;
+    }
+
+    /// <summary>Shows <paramref name="icon"/> for the window in the title bar, the task bar and the window list. The
+    /// window system copies the pixels.</summary>
+    public unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        fixed (byte* pixels = icon.Rgba)
+        {
+            SetWindowIcon(new Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
     }
 
     private static bool UsesX11 => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();
