@@ -119,14 +119,7 @@ public sealed class RaylibBackend : IBackend
         ArgumentNullException.ThrowIfNull(icon);
         fixed (byte* pixels = icon.Rgba)
         {
-            SetWindowIcon(new Image
-            {
-                Data = pixels,
-                Width = icon.Width,
-                Height = icon.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            });
+            SetWindowIcon(TextureImage.Over(icon, pixels));
         }
     }
 
