@@ -8,6 +8,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Raylib;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -84,10 +85,6 @@ public static class DesktopRunner
             try
             {
                 prepared.GetAwaiter().GetResult();
-                if (backend is RaylibBackend window && icon is not null)
-                {
-                    window.SetIcon(icon.GetAwaiter().GetResult());
-                }
             }
             catch
             {
@@ -100,7 +97,7 @@ public static class DesktopRunner
                 return ExitNoWindow;
             }
 
-            var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals);
+            var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals, icon);
             Log.Info($"{WindowTitle} ended after {frames} frames");
             return ExitSuccess;
         }
@@ -209,7 +206,8 @@ public static class DesktopRunner
         LaunchOptions options,
         string firstScene,
         ScreenshotRequest? screenshot,
-        QuitSignals signals)
+        QuitSignals signals,
+        Task<Texture>? icon)
     {
         loop.Start(firstScene);
         var clock = Stopwatch.StartNew();
@@ -245,6 +243,13 @@ public static class DesktopRunner
             {
                 // Marks how long the start took, for anyone reading the log or timing the start from outside.
                 Log.Info(FirstFrameMessage);
+            }
+
+            if (icon is { IsCompleted: true } && backend is RaylibBackend painted)
+            {
+                // Painted on a worker while the window opened; no frame waits for it.
+                painted.SetIcon(icon.GetAwaiter().GetResult());
+                icon = null;
             }
 
             seconds += frameTime;
