@@ -36,6 +36,9 @@ clean_up() {
     if [ -n "$display_pid" ]; then
         kill "$display_pid" 2>/dev/null
     fi
+    if [ -n "$work" ] && "${as_root[@]}" test -s "$home/run/pulse/pid"; then
+        "${as_root[@]}" kill "$("${as_root[@]}" cat "$home/run/pulse/pid")" 2>/dev/null
+    fi
     if id "$user" >/dev/null 2>&1; then
         "${as_root[@]}" userdel --remove "$user" 2>/dev/null
     fi
@@ -65,7 +68,15 @@ home="$work/home"
 
 # Runs a command as the test user in its own home, with a clean environment as a desktop session would give it.
 as_user() {
-    "${as_root[@]}" runuser -u "$user" -- env -i HOME="$home" USER="$user" PATH=/usr/games:/usr/bin:/bin "$@"
+    "${as_root[@]}" runuser -u "$user" -- env -i HOME="$home" USER="$user" XDG_RUNTIME_DIR="$home/run" \
+        PATH=/usr/games:/usr/bin:/bin "$@"
+}
+
+# A desktop session has a sound server; without one the sound library prints its search for a sound card.
+start_sound_server() {
+    as_user mkdir -m 700 "$home/run" &&
+        as_user pulseaudio -D --exit-idle-time=-1 --disallow-exit -n \
+            --load="module-null-sink sink_name=null" --load=module-native-protocol-unix >/dev/null 2>&1
 }
 
 builds() {
@@ -113,13 +124,21 @@ shows_the_main_screen_from_the_menu() {
     local shot="$home/main-screen.png" command
     command=$(menu_command)
     start_display || return 1
-    # shellcheck disable=SC2086 # the menu's command is split into words as the desktop splits it
+    # On a terminal, as a parent trying it from one would see it; the menu's command is split into words as the
+    # desktop splits it.
     as_user DISPLAY="$display" BALLOONS_SCREENSHOT="$shot" BALLOONS_SCREENSHOT_AT=3 \
-        timeout 120 $command --quit-after 5 >"$work/window.txt" 2>&1 || return 1
+        script -qec "timeout 120 $command --quit-after 5" /dev/null >"$work/terminal.txt" 2>&1 || return 1
     # The log tells the main scene was set up, loading over, before the picture was taken.
     "${as_root[@]}" grep -q "Scene Setup!" "$home/.local/share/balloons/log.txt" &&
         "${as_root[@]}" cp "$shot" artifacts/installed-main-screen.png &&
         python3 packaging/screen_check.py artifacts/installed-main-screen.png
+}
+
+prints_at_most_five_lines() {
+    local lines
+    lines=$(grep -c . "$work/terminal.txt")
+    sed 's/^/  terminal: /' "$work/terminal.txt"
+    [ "$lines" -le 5 ]
 }
 
 removes_and_keeps_the_data() {
@@ -146,7 +165,9 @@ check "dpkg -i installs the package, apt-get its dependencies" installs
 check "desktop-file-validate accepts the menu entry" desktop-file-validate /usr/share/applications/balloons.desktop
 check "appstreamcli validate accepts the metadata" appstreamcli validate --no-net /usr/share/metainfo/balloons.metainfo.xml
 check "a new user plays 60 frames headless and gets ~/.local/share/balloons/store.json" plays_headless_for_a_new_user
+start_sound_server || echo "warning: no sound server for $user; the game plays without sound" >&2
 check "the menu entry's command opens the main screen in a window" shows_the_main_screen_from_the_menu
+check "that start prints at most 5 lines on its terminal" prints_at_most_five_lines
 check "removing the package keeps the user's data" removes_and_keeps_the_data
 check "lintian finds no errors" lintian_finds_no_errors
 finish

@@ -113,10 +113,16 @@ public sealed class RaylibBackend : IBackend
     }
 
     /// <summary>Shows <paramref name="icon"/> for the window in the title bar, the task bar and the window list. The
-    /// window system copies the pixels.</summary>
+    /// window system copies the pixels. A macOS window has no icon of its own (the Dock shows the program's), and the
+    /// window system would only complain.</summary>
     public unsafe void SetIcon(Texture icon)
     {
         ArgumentNullException.ThrowIfNull(icon);
+        if (OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
         fixed (byte* pixels = icon.Rgba)
         {
             SetWindowIcon(TextureImage.Over(icon, pixels));
