@@ -84,11 +84,12 @@ builds() {
 }
 
 installs() {
-    "${as_root[@]}" dpkg -i "$deb" >/dev/null 2>&1
     # dpkg leaves the package unconfigured while its dependencies are missing; apt-get brings them and finishes it.
-    "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -f -y -q --no-install-recommends >/dev/null &&
-        dpkg-query -W -f='${Status}' balloons | grep -q 'install ok installed' &&
-        [ -x /usr/games/balloons ]
+    if ! "${as_root[@]}" dpkg -i "$deb" >/dev/null 2>&1; then
+        "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get update -q >/dev/null
+        "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -f -y -q --no-install-recommends >/dev/null
+    fi
+    dpkg-query -W -f='${Status}' balloons | grep -q 'install ok installed' && [ -x /usr/games/balloons ]
 }
 
 plays_headless_for_a_new_user() {
@@ -151,7 +152,11 @@ lintian_finds_no_errors() {
     local report="$work/lintian.txt"
     # Lintian warns when run as root, which CI is; that note is not about the package.
     lintian --allow-root "$deb" >"$report" 2>&1
-    sed 's/^/  lintian: /' "$report"
+    if [ -s "$report" ]; then
+        sed 's/^/  lintian: /' "$report"
+    else
+        echo "  lintian: no findings"
+    fi
     ! grep -q '^E: ' "$report"
 }
 
