@@ -78,7 +78,6 @@ public static class DesktopRunner
             // graphics driver; everything else is made on a worker meanwhile: the compile profile, the log file, the
             // engine's state, the store and the registrations. Nothing the window's opening uses is among them.
             prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
-            var icon = options.Headless ? null : Task.Run(() => GameIcon.Paint(GameIcon.WindowSize));
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
                 : RaylibBackend.Open(WindowTitle, options.Fullscreen);
@@ -97,7 +96,7 @@ public static class DesktopRunner
                 return ExitNoWindow;
             }
 
-            var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals, icon);
+            var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals);
             Log.Info($"{WindowTitle} ended after {frames} frames");
             return ExitSuccess;
         }
@@ -206,8 +205,7 @@ public static class DesktopRunner
         LaunchOptions options,
         string firstScene,
         ScreenshotRequest? screenshot,
-        QuitSignals signals,
-        Task<Texture>? icon)
+        QuitSignals signals)
     {
         loop.Start(firstScene);
         var clock = Stopwatch.StartNew();
@@ -218,6 +216,7 @@ public static class DesktopRunner
             window.DisplayLost = () => EndWithoutDisplay(loop, frames);
         }
 
+        Task<Texture>? icon = null;
         var seconds = 0.0;
         var countFrames = options.LogLevel >= LogLevelOption.Debug;
         var counted = (Frames: 0, Seconds: 0.0);
@@ -243,11 +242,13 @@ public static class DesktopRunner
             {
                 // Marks how long the start took, for anyone reading the log or timing the start from outside.
                 Log.Info(FirstFrameMessage);
+
+                // Painted on a worker once the window shows, so that it takes nothing from the start; no frame waits.
+                icon = backend is RaylibBackend ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
             }
 
             if (icon is { IsCompleted: true } && backend is RaylibBackend painted)
             {
-                // Painted on a worker while the window opened; no frame waits for it.
                 painted.SetIcon(icon.GetAwaiter().GetResult());
                 icon = null;
             }
