@@ -68,7 +68,6 @@ public static class DesktopRunner
         if (saving)
         {
             Log.HoldForFile();
-            QuietTerminal(options);
         }
 
         Task? prepared = null;
@@ -143,6 +142,8 @@ public static class DesktopRunner
     {
         if (saving)
         {
+            // Before the first info line; here, since the console's first use costs the main thread time.
+            QuietTerminal(options);
             StartJitProfile(folder.Path);
             Log.OpenFile(folder.Path);
         }
