@@ -77,6 +77,18 @@ public sealed class RaylibRenderer : IRenderer
         DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
     }
 
+    public void FillGradient(Rect destination, Color bottom, Color top)
+    {
+        ClearIfPending();
+        // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
+        var area = Space.RectangleToRaylib(destination);
+        var left = (int)MathF.Round(area.X);
+        var upper = (int)MathF.Round(area.Y);
+        var width = (int)MathF.Round(area.X + area.Width) - left;
+        var height = (int)MathF.Round(area.Y + area.Height) - upper;
+        DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+    }
+
     public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
     {
         ArgumentNullException.ThrowIfNull(font);
