@@ -1,7 +1,11 @@
 using Balloons.Desktop;
 using Balloons.Desktop.CommandLine;
+using Engine.Raylib.Rendering;
 using Orrery;
 using Sources;
+
+// Before any other thread starts and long before the window's drawing does.
+RasteriserThreads.Apply();
 
 var result = LaunchOptionsParser.Parse(args, Environment.GetEnvironmentVariable);
 if (!result.Succeeded)

@@ -96,6 +96,11 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
+        if (RasteriserThreads.Chosen is { } threads)
+        {
+            Log.Info($"No graphics device found: the software renderer draws with {threads} rasteriser thread(s)");
+        }
+
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(TargetFramesPerSecond);
         if (fullscreen)
