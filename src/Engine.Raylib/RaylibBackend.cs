@@ -26,9 +26,10 @@ public sealed class RaylibBackend : IBackend
 
     private const int TargetFramesPerSecond = 60;
 
-    /// <summary>How often a minimised window looks for its restoring: quick enough to feel at once, rare enough to
-    /// cost nothing, and often enough for the sound device to restart a looping voice without a gap anyone hears.</summary>
-    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(50);
+    /// <summary>How often a minimised window looks for its restoring: soon enough to be drawn again almost at once,
+    /// rarely enough that waking costs next to nothing (each wake takes about 0.1 ms), and well within the time a
+    /// sound stream's buffer lasts, so that the music plays on without a gap.</summary>
+    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(250);
 
     private readonly RaylibRenderer _renderer = new();
     private readonly TouchTracker _touches = new();
