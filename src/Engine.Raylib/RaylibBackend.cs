@@ -16,15 +16,14 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop window through Raylib: a resizable, high-density-aware window drawn in step with the display, at most
-/// 60 frames a second. F11 switches between the window and full screen. Escape is left to the game as its back key;
-/// the window closes only through the window system (its close button, Alt+F4).
+/// 60 frames a second, or fewer where <see cref="FrameRate"/> says the screen needs fewer. F11 switches between the
+/// window and full screen. Escape is left to the game as its back key; the window closes only through the window
+/// system (its close button, Alt+F4).
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
-
-    private const int TargetFramesPerSecond = 60;
 
     /// <summary>How often a minimised window looks for its restoring: soon enough to be drawn again almost at once,
     /// rarely enough that waking costs next to nothing (each wake takes about 0.1 ms), and well within the time a
@@ -37,6 +36,7 @@ public sealed class RaylibBackend : IBackend
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
+    private int _framesPerSecond = FrameRate.Full;
 
     private RaylibBackend(IAudioDevice audio)
     {
@@ -103,7 +103,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(TargetFramesPerSecond);
+        SetTargetFPS(FrameRate.Full);
         if (fullscreen)
         {
             ToggleFullscreen();
@@ -181,6 +181,13 @@ public sealed class RaylibBackend : IBackend
     public void EndDraw()
     {
         _renderer.EndFrame();
+        // Raylib waits out the rest of the frame's time when the drawing ends, so a new rate holds from this frame on.
+        if (FrameRate.Current != _framesPerSecond)
+        {
+            _framesPerSecond = FrameRate.Current;
+            SetTargetFPS(_framesPerSecond);
+        }
+
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
