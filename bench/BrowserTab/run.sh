@@ -1,7 +1,9 @@
 #!/bin/sh
 # Runs the browser tab yardstick: Debian's chromium showing page.html in a 1280 x 720 window on $DISPLAY for the
-# seconds given (default 8), then closes it. Prints the page's frame rate and, at the end, the memory of all of the
-# browser's processes summed (a browser tab is many processes). Exits 0 without running when chromium is missing.
+# seconds given (default 8), then closes it. Prints the page's frame rate and, at the end, the processor time and the
+# memory of all of the browser's processes summed: a browser tab is many processes, and the ones its helpers start
+# are not all waited for by the browser itself, so a timer outside sees only part of their time. Exits 0 without
+# running when chromium is missing.
 set -eu
 seconds=${1:-8}
 here=$(cd "$(dirname "$0")" && pwd)
@@ -29,18 +31,29 @@ fi
 pid=$!
 sleep "$seconds"
 
-# The summed resident memory of the browser and every process it started, in MiB.
+# The browser and every process it started, three generations deep (its helpers start the page's processes).
 tree=$pid
-for child in $(pgrep -P "$pid" || true); do
-    tree="$tree $child $(pgrep -P "$child" || true)"
+parents=$pid
+for generation in 1 2 3; do
+    children=
+    for parent in $parents; do
+        children="$children $(pgrep -P "$parent" || true)"
+    done
+    tree="$tree $children"
+    parents=$children
 done
 rss=0
+ticks=0
 for p in $tree; do
     kib=$(awk '/^VmRSS/ {print $2}' "/proc/$p/status" 2>/dev/null || echo 0)
     rss=$((rss + ${kib:-0}))
+    # Its own processor time and that of its children which have ended and were waited for.
+    used=$(awk '{print $14 + $15 + $16 + $17}' "/proc/$p/stat" 2>/dev/null || echo 0)
+    ticks=$((ticks + ${used:-0}))
 done
 
 kill "$pid"
 wait "$pid" || true
 grep -o 'Browser tab: .*frames a second' "$profile/log" | tail -n 2 >&2 || true
-echo "Browser tab: $((rss / 1024)) MiB resident, all its processes summed" >&2
+hertz=$(getconf CLK_TCK)
+echo "Browser tab: $((rss / 1024)) MiB resident, $((ticks * 1000 / hertz)) ms of processor, all its processes summed" >&2
