@@ -7,7 +7,12 @@ seconds=${1:-8}
 mode=${2:-main}
 here=$(cd "$(dirname "$0")" && pwd)
 game="$here/../../src/Balloons.Desktop/bin/Release/net10.0/Balloons.Desktop.dll"
-data=${BENCH_DATA_DIR:-$(mktemp -d)}
+# BENCH_DATA_DIR keeps one folder across runs; otherwise each run starts as a first launch and its folder goes after.
+data=${BENCH_DATA_DIR:-}
+if [ -z "$data" ]; then
+    data=$(mktemp -d)
+    trap 'rm -rf "$data"' EXIT
+fi
 if [ ! -f "$data/store.json" ]; then
     printf '{"Orrery.DataOptions": "{\\"_privacyDataConsent\\":2}"}\n' >"$data/store.json"
 fi
