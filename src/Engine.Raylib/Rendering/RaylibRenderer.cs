@@ -86,7 +86,20 @@ public sealed class RaylibRenderer : IRenderer
         var upper = (int)MathF.Round(area.Y);
         var width = (int)MathF.Round(area.X + area.Width) - left;
         var height = (int)MathF.Round(area.Y + area.Height) - upper;
+        // An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels straight.
+        var opaque = bottom.A >= 1f && top.A >= 1f;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
         DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
     }
 
     public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
