@@ -17,19 +17,19 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop window through Raylib: a resizable, high-density-aware window drawn in step with the display, at most
-/// 60 frames a second. F11 switches between the window and full screen. Escape is left to the game as its back key;
-/// the window closes only through the window system (its close button, Alt+F4).
+/// 60 frames a second, or fewer where <see cref="FrameRate"/> says the screen needs fewer. F11 switches between the
+/// window and full screen. Escape is left to the game as its back key; the window closes only through the window
+/// system (its close button, Alt+F4).
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private const int TargetFramesPerSecond = 60;
-
-    /// <summary>How often a minimised window looks for its restoring: quick enough to feel at once, rare enough to
-    /// cost nothing, and often enough for the sound device to restart a looping voice without a gap anyone hears.</summary>
-    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(50);
+    /// <summary>How often a minimised window looks for its restoring: soon enough to be drawn again almost at once,
+    /// rarely enough that waking costs next to nothing (each wake takes about 0.1 ms), and well within the time a
+    /// sound stream's buffer lasts, so that the music plays on without a gap.</summary>
+    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(250);
 
     private readonly RaylibRenderer _renderer = new();
     private readonly TouchTracker _touches = new();
@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
+    private int _framesPerSecond = FrameRate.Full;
 
     private RaylibBackend(IAudioDevice audio)
     {
@@ -97,8 +98,13 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
+        if (RasteriserThreads.Chosen is { } threads)
+        {
+            Log.Info($"No graphics device found: the software renderer draws with {threads} rasteriser thread(s)");
+        }
+
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(TargetFramesPerSecond);
+        SetTargetFPS(FrameRate.Full);
         if (fullscreen)
         {
             ToggleFullscreen();
@@ -194,6 +200,13 @@ public sealed class RaylibBackend : IBackend
     public void EndDraw()
     {
         _renderer.EndFrame();
+        // Raylib waits out the rest of the frame's time when the drawing ends, so a new rate holds from this frame on.
+        if (FrameRate.Current != _framesPerSecond)
+        {
+            _framesPerSecond = FrameRate.Current;
+            SetTargetFPS(_framesPerSecond);
+        }
+
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.UI;
 using Sources;
 
@@ -71,6 +72,21 @@ public sealed class ScreenMainTests
         scene.Run(0.5f);
         Assert.Same(scene.GameScreen, Game.UI!.ActiveScreen);
         Assert.Equal(["level_start Shapes"], scene.LevelEvents());
+    }
+
+    [Fact]
+    public void The_main_screen_left_alone_is_drawn_at_the_calm_rate_and_a_game_at_the_full_rate()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Run(FrameRate.IdleSeconds + 0.5f);
+        Assert.Equal(FrameRate.Calm, FrameRate.Current);
+
+        scene.Click(Centre);
+        scene.Run(2f);
+        Assert.Same(scene.GameScreen, Game.UI!.ActiveScreen);
+        scene.Run(FrameRate.IdleSeconds * 3);
+
+        Assert.Equal(FrameRate.Full, FrameRate.Current);
     }
 
     [Fact]

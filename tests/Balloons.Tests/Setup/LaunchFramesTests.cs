@@ -25,7 +25,7 @@ public sealed class LaunchFramesTests
         GameStartup.Register(null);
         host.Start(GameStartup.FirstScene);
         var scenery = Scenery.Get();
-        Texture[] loadingLook = [scenery.Sky.Texture, scenery.Disc.Texture, scenery.Rider.Texture, .. scenery.Clouds.Select(c => c.Texture)];
+        Texture[] loadingLook = [scenery.Disc.Texture, scenery.Rider.Texture, .. scenery.Clouds.Select(c => c.Texture)];
 
         var watch = Stopwatch.StartNew();
         var (lastBar, lastMove) = (-1f, 0.0);
@@ -44,9 +44,9 @@ public sealed class LaunchFramesTests
             }
 
             var calls = host.Backend.Renderer.Calls;
-            Assert.True(
-                calls.Any(c => c.Texture == scenery.Sky.Texture && c.Destination.Width >= host.Backend.ScreenWidth && c.Destination.Height >= host.Backend.ScreenHeight),
-                $"frame {frame} does not show the whole sky");
+            // The sky is drawn as bands of gradient across the whole window.
+            var sky = calls.Where(c => c.Kind == Engine.Headless.DrawCallKind.Gradient && c.Destination.Width >= host.Backend.ScreenWidth);
+            Assert.True(sky.Sum(c => c.Destination.Height) >= host.Backend.ScreenHeight - 1, $"frame {frame} does not show the whole sky");
             var riderDrawn = calls.Any(c => c.Texture == scenery.Rider.Texture && c.Color.A > 0f);
             // The most opaque of everything drawn that the loading scene does not draw: the main scene's UI.
             var other = calls.Where(c => c.Color.A > 0f && (c.Text is not null || (c.Texture is { } t && !loadingLook.Contains(t))))
