@@ -58,10 +58,9 @@ public sealed class RaylibBackend : IBackend
     public IRenderer Renderer => _renderer;
 
     /// <summary>
-    /// Called in place of the rest of the frame when the connection to the display breaks (on Linux and the BSDs,
-    /// whose windows are X11's). It must end the process, with <see cref="Environment.Exit"/>: the window can no
-    /// longer be drawn or closed, and control never returns to the frame. <see cref="Shutdown"/> leaves the lost
-    /// window alone from then on. Unset, or when it returns, the process ends with code 1.
+    /// Called when the connection to the display breaks (on Linux and the BSDs, whose windows are X11's); it ends the
+    /// process with <see cref="Environment.Exit"/>. <see cref="Shutdown"/> leaves the lost window alone from then on.
+    /// Unset, or when it returns, the process ends with code 1.
     /// </summary>
     public Action? DisplayLost { get; set; }
 
@@ -152,11 +151,7 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     private static void ToggleFullscreen() => ToggleBorderlessWindowed();
 
-    /// <summary>
-    /// Nothing of a minimised window can be seen, so instead of drawing frames this sleeps in short steps, taking in
-    /// the window system's events and keeping the sound going, until the window is restored or asked to close, or
-    /// <paramref name="stop"/> says so. Returns the seconds it waited.
-    /// </summary>
+    /// <summary>Nothing of a minimised window can be seen, so instead of drawing frames this sleeps in short steps.</summary>
     public double WaitWhileMinimised(Func<bool> stop)
     {
         ArgumentNullException.ThrowIfNull(stop);
