@@ -78,6 +78,8 @@ public sealed class GameTextsTests : IDisposable
     public void A_system_locale_selects_its_language_on_a_fresh_data_folder(string locale, string language, string key, string text)
     {
         Log.EchoToConsole = false;
+        // The main scene loads once the pictures are painted; painted here, the frames below need not wait for them.
+        _ = Sources.Content.GameArt.Get();
         using var host = new HeadlessHost();
         Sources.GameStartup.Register(null);
         AppServices.SystemLanguageOverride = SystemLanguageDetector.Detect(
