@@ -20,10 +20,11 @@ public sealed class ScreenMainTests
         Assert.Equal("Simple", scene.Carousel.CenteredItem.Owner.Name);
     }
 
+    // The carousel goes round: the pack left of the first is the last.
     [Theory]
-    [InlineData(3, "Shapes")]
-    [InlineData(1, "Numbers")]
-    public void A_tap_on_a_side_pack_turns_the_carousel_towards_it_and_starts_no_game(int slot, string centred)
+    [InlineData(3, 1)]
+    [InlineData(1, -1)]
+    public void A_tap_on_a_side_pack_turns_the_carousel_towards_it_and_starts_no_game(int slot, int step)
     {
         using var scene = new ScreensScene(TestPacks.Create());
         var side = SlotPoint(scene, slot);
@@ -31,23 +32,23 @@ public sealed class ScreenMainTests
         scene.Click(side);
         scene.Run(2f);
 
-        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Equal(Neighbour(step), scene.Carousel.CenteredItem.Owner.Name);
         Assert.Null(Game.Mode);
         Assert.Same(scene.Main, Game.UI!.ActiveScreen);
         Assert.Empty(scene.LevelEvents());
     }
 
     [Theory]
-    [InlineData(-300f, "Shapes")]
-    [InlineData(300f, "Numbers")]
-    public void A_swipe_turns_the_carousel_one_step_against_its_direction(float distance, string centred)
+    [InlineData(-300f, 1)]
+    [InlineData(300f, -1)]
+    public void A_swipe_turns_the_carousel_one_step_against_its_direction(float distance, int step)
     {
         using var scene = new ScreensScene(TestPacks.Create());
 
         Swipe(scene, distance);
         scene.Run(1f);
 
-        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Equal(Neighbour(step), scene.Carousel.CenteredItem.Owner.Name);
         Assert.Null(Game.Mode);
     }
 
@@ -64,7 +65,7 @@ public sealed class ScreenMainTests
         scene.Run(0.8f);
 
         Assert.Equal(["Simple", "Stars"], scene.Session.BalloonPacks);
-        Assert.Equal("Shapes", Game.PackName);
+        Assert.Equal(Neighbour(1), Game.PackName);
         Assert.Null(Game.Mode);
         scene.Run(0.3f);
         Assert.IsType<ModeBalloonFlight>(Game.Mode);
@@ -124,7 +125,7 @@ public sealed class ScreenMainTests
         scene.Click(SlotPoint(scene, 3));
         scene.Run(2f);
 
-        Assert.Equal("Shapes", scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Equal(Neighbour(1), scene.Carousel.CenteredItem.Owner.Name);
         Assert.All(scene.Carousel.Items, button => Assert.Equal(1f, button.GetComponent<GroupOpacity>()!.Alpha));
     }
 
@@ -176,6 +177,9 @@ public sealed class ScreenMainTests
         scene.Host.Backend.PointerUp(Centre + new Vector2(distance, 0f));
         scene.Host.Step();
     }
+
+    /// <summary>The pack <paramref name="step"/> places from the first, going round.</summary>
+    private static string Neighbour(int step) => TestPacks.Names[(step + TestPacks.Names.Length) % TestPacks.Names.Length];
 
     /// <summary>The screen point of the middle of slot <paramref name="slot"/>, where its button stands.</summary>
     private static Vector2 SlotPoint(ScreensScene scene, int slot) => Centre + scene.Carousel._data[slot].position;

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Sources.Content.Art;
 
-namespace Sources;
+namespace Sources.Content.Art;
 
 /// <summary>
-/// The pictures of the screens, drawn by code when the scene is built: the soft card under a pack, the stars over the
-/// centred pack, and the quiet round icons of the grown-ups' buttons (a gear, a shield) and of the way home.
+/// The pictures of the screens, drawn by code with the game's other pictures: the soft card under a pack, the stars
+/// over the centred pack, and the quiet round icons of the grown-ups' buttons (a gear, a shield) and of the way home.
 /// </summary>
-internal static class ScreenArt
+public static class ScreenPainter
 {
     /// <summary>Of a card texture, the share its rounded face takes; the rest is room for its shadow.</summary>
     public const float CardFace = 0.88f;
