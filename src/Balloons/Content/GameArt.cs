@@ -7,7 +7,7 @@ namespace Sources.Content;
 
 /// <summary>
 /// The game's own pictures beyond the loading scene's <see cref="Scenery"/>: the balloon packs, ribbons, the pieces
-/// of a pop and the screens' cards and icons. They are painted once per process on worker threads (<see cref="Prepare"/>) while the loading scene is
+/// of a pop, the screens' cards and icons and the controls' pictures. They are painted once per process on worker threads (<see cref="Prepare"/>) while the loading scene is
 /// shown; the pictures are plain memory until a texture is first drawn.
 /// </summary>
 public sealed class GameArt
@@ -98,6 +98,11 @@ public sealed class GameArt
         jobs.Add(() => gear = Centred(ScreenPainter.Gear(128)));
         jobs.Add(() => shield = Centred(ScreenPainter.Shield(128)));
         jobs.Add(() => home = Centred(ScreenPainter.Home(128)));
+        // The hold rings and the exit window's choices take these from the painter's store when a scene is built.
+        jobs.Add(() => ControlPainter.Disc());
+        jobs.Add(() => ControlPainter.Ring(256));
+        jobs.Add(() => ControlPainter.Door(256));
+        jobs.Add(() => ControlPainter.Balloon(256));
         Volatile.Write(ref _pictures, jobs.Count);
         // Every picture is painted on its own, so they are painted side by side.
         Parallel.For(0, jobs.Count, i =>
