@@ -46,6 +46,9 @@ public static class GameScreens
 
     private static readonly Color HomeRingColor = Color.FromHex("#FB8C00");
 
+    /// <summary>Opaque, like the button's disc, so that nothing flying behind shows through.</summary>
+    private static readonly Color HomeRingTrack = Color.FromHex("#E8F4FD");
+
     /// <summary>Builds both screens under the UI root <paramref name="root"/> from the game's own configuration;
     /// the main screen comes first, so that it is the start screen. P saves a screenshot, for the tests and the docs.</summary>
     public static void Build(SceneObject root)
@@ -92,7 +95,7 @@ public static class GameScreens
         var screenObject = Filling(root, "ScreenGame");
         screenObject.AddComponent<ScreenGame>();
         var home = CornerObject(screenObject, "Home", GameArt.Get().Home, left: true);
-        PanelParts.HoldButton(home, HomeRingSize, HomeRingColor, Color.White.WithAlpha(0.6f)).Held += static () => Game.UI?.BackScreen();
+        PanelParts.HoldButton(home, HomeRingSize, HomeRingColor, HomeRingTrack).Held += static () => Game.UI?.BackScreen();
     }
 
     private static BalloonPackButton BuildPackButton(SceneObject parent, BalloonPack pack, DataGame data, Sprite card, Sprite star)
@@ -102,7 +105,7 @@ public static class GameScreens
         button.Packs = [pack.Name];
 
         var face = Filling(buttonObject, "Face");
-        button._face = face.AddComponent<GroupOpacity>();
+        button._face = face.AddComponent<FaceShade>();
         var background = Box(face, "Background", Vector2.Zero, new Vector2(CardSize / ScreenPainter.CardFace));
         background.AddComponent<Image>().Sprite = card;
         button._background = background.AddComponent<GroupOpacity>();

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Sources;
+using Sources.Content;
 
 namespace Balloons.Tests.Screens;
 
@@ -50,6 +53,27 @@ public sealed class ScreenMainTests
 
         Assert.Equal(Neighbour(step), scene.Carousel.CenteredItem.Owner.Name);
         Assert.Null(Game.Mode);
+    }
+
+    [Fact]
+    public void The_cards_and_corner_buttons_are_drawn_opaque_and_the_side_cards_dimmed_by_colour()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        var art = GameArt.Get();
+        Texture[] solid = [art.Card.Texture, art.Gear.Texture, art.Shield.Texture];
+        var balloon = scene.Data.Packs[0].Balloons[0].Sprite!.Texture;
+
+        var calls = scene.Host.Backend.Renderer.Calls.Where(call => call.Texture == balloon || solid.Contains(call.Texture)).ToList();
+
+        // Whatever drifts behind them would show through a translucent card, disc or balloon.
+        Assert.All(calls, call => Assert.Equal(1f, call.Color.A));
+        // The middle, and a point near the edge: on the card's face, and on the buttons' disc beside their icons.
+        Assert.All(solid, texture => Assert.Equal(1f, texture.GetPixel(texture.Width / 2, texture.Height / 2).A));
+        Assert.All(solid, texture => Assert.Equal(1f, texture.GetPixel(texture.Width * 9 / 10, texture.Height / 2).A));
+        var cards = calls.Where(call => call.Texture == art.Card.Texture).ToList();
+        Assert.Equal(TestPacks.Names.Length, cards.Count);
+        Assert.Single(cards, call => call.Color == Color.White);
+        Assert.All(cards.Where(call => call.Color != Color.White), call => Assert.True(call.Color.R < 0.95f, $"a side card drawn in {call.Color}"));
     }
 
     [Fact]

@@ -18,9 +18,10 @@ public static class ScreenPainter
     /// <summary>The grown-ups' icons: a muted blue that a child's eye passes over.</summary>
     public static readonly Color Quiet = Color.FromHex("#7986CB");
 
-    private static readonly Color Disc = Color.White.WithAlpha(0.7f);
-    private static readonly Color CardTop = Color.White.WithAlpha(0.94f);
-    private static readonly Color CardBottom = Color.FromHex("#E6F4FF").WithAlpha(0.94f);
+    // Opaque, so that the clouds drifting behind the buttons and cards never show through them.
+    private static readonly Color Disc = Color.FromHex("#D6EEFC");
+    private static readonly Color CardTop = Color.White;
+    private static readonly Color CardBottom = Color.FromHex("#E6F4FF");
     private static readonly Color CardRim = Color.FromHex("#B9DDF5");
     private static readonly Color Shadow = Color.FromHex("#1A237E").WithAlpha(0.16f);
     private static readonly Color Gold = Color.FromHex("#FDD835");
