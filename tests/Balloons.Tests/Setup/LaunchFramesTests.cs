@@ -33,15 +33,7 @@ public sealed class LaunchFramesTests
         for (var frame = 0; fadeIn.Count == 0 || fadeIn[^1] < 1f; frame++)
         {
             Assert.True(watch.Elapsed.TotalSeconds < 10, "the main screen did not come within 10 s");
-            var frameStart = watch.Elapsed.TotalSeconds;
-            var sceneBefore = SceneLoader.ActiveSceneName;
             host.Step(1f / 60f);
-            if (SceneLoader.ActiveSceneName != sceneBefore)
-            {
-                // The frame that builds the main scene paints the screens' pictures on this thread (some 0.25 s here),
-                // which no bar can show; it is left out of the stall.
-                lastMove += watch.Elapsed.TotalSeconds - frameStart;
-            }
 
             var calls = host.Backend.Renderer.Calls;
             // The sky is drawn as bands of gradient across the whole window.
