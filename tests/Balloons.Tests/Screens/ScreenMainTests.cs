@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine.Rendering;
-using Engine.UI;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Engine.UI;
 using Sources;
 using Sources.Content;
 
