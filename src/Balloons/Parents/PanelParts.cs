@@ -4,8 +4,10 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Orrery.Localization;
+using Orrery.UI;
 using Sources.Content;
 using Sources.Content.Art;
+using Sources.Content.Sounds;
 
 namespace Sources;
 
@@ -66,6 +68,17 @@ internal static class PanelParts
         var panel = Box(parent, name, position, size);
         Picture(panel, ShapeSprites.RoundedRectangle((int)size.X, (int)size.Y, radius), Color.White, receivesTouches: true);
         return panel;
+    }
+
+    /// <summary>A window of <typeparamref name="T"/> dimming the game behind a white panel in its middle, played in
+    /// with the opening sound.</summary>
+    public static (T Window, SceneObject Panel) Window<T>(SceneObject root, Vector2 panelSize) where T : WindowBase, new()
+    {
+        var windowObject = Fill(root, typeof(T).Name);
+        Picture(windowObject, null, Dim, receivesTouches: true);
+        var window = windowObject.AddComponent<T>();
+        window.OpenSoundEffect = GameSounds.Open;
+        return (window, Panel(windowObject, "Panel", Vector2.Zero, panelSize, 56f));
     }
 
     /// <summary>A text filling <paramref name="target"/>; with a <paramref name="key"/> it follows the current language.</summary>
