@@ -31,16 +31,17 @@ public static class GateLayout
 
     private static readonly Vector2 TitleSize = new(1000f, 80f);
     private static readonly Vector2 DigitsSize = new(220f, 180f);
-    private static readonly Vector2 PromptSize = new(1040f, 100f);
+    private static readonly Vector2 PromptSize = new(1040f, 90f);
 
     private const int TitleRow = 0;
     private const int QuestionRow = 1;
     private const int PromptRow = 2;
     private const int AnswerRow = 3;
 
-    // The line saying what to do sits close under the large digits, whose boxes leave room above and below them.
+    // The sum's row is as tall as the slot, its tallest part; the line saying what to do sits close under it, since
+    // the large digits leave room in their boxes.
     private static readonly VerticalStack Rows = new VerticalStack(padding: 40f, spacing: 0f)
-        .Add(TitleSize.Y).Space(30f).Add(DigitsSize.Y).Add(PromptSize.Y).Space(60f).Add(AnswerDiameter);
+        .Add(TitleSize.Y).Space(25f).Add(SlotSize).Add(PromptSize.Y).Space(65f).Add(AnswerDiameter);
 
     private static float QuestionY => RowY(QuestionRow);
 

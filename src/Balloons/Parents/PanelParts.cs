@@ -33,22 +33,26 @@ internal static class PanelParts
     /// <summary>A child object centred at <paramref name="position"/> from the <paramref name="anchor"/> point of its parent.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var box = new SceneObject(name);
-        box.SetParent(parent);
-        var layout = box.AddComponent<RectLayout>();
+        var layout = Child(parent, name);
         layout.AnchorMin = anchor;
         layout.AnchorMax = anchor;
         layout.AnchoredPosition = position;
         layout.SizeDelta = size;
-        return box;
+        return layout.Owner;
     }
 
     public static SceneObject Fill(SceneObject parent, string name)
     {
-        var box = new SceneObject(name);
-        box.SetParent(parent);
-        box.AddComponent<RectLayout>().FillParent();
-        return box;
+        var layout = Child(parent, name);
+        layout.FillParent();
+        return layout.Owner;
+    }
+
+    private static RectLayout Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.SetParent(parent);
+        return child.AddComponent<RectLayout>();
     }
 
     public static Image Picture(SceneObject target, Sprite? sprite, Color color, bool receivesTouches = false)
