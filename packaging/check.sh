@@ -129,8 +129,10 @@ shows_the_main_screen_from_the_menu() {
     # desktop splits it.
     as_user DISPLAY="$display" BALLOONS_SCREENSHOT="$shot" BALLOONS_SCREENSHOT_AT=3 \
         script -qec "timeout 120 $command --quit-after 5" /dev/null >"$work/terminal.txt" 2>&1 || return 1
-    # The log tells the main scene was set up, loading over, before the picture was taken.
+    # The log tells the main scene was set up, loading over, before the picture was taken,
+    # and the user's game could read the system's fonts.
     "${as_root[@]}" grep -q "Scene Setup!" "$home/.local/share/balloons/log.txt" &&
+        ! "${as_root[@]}" grep -q "text uses the built-in font" "$home/.local/share/balloons/log.txt" &&
         "${as_root[@]}" cp "$shot" artifacts/installed-main-screen.png &&
         python3 packaging/screen_check.py artifacts/installed-main-screen.png
 }

@@ -49,6 +49,27 @@ public sealed class FontFileTests : IDisposable
         }
     }
 
+    // The system's fonts belong to root and only it may write them: a user's game must still read them.
+    [SystemFontTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_font_the_user_may_only_read_is_read(bool bold)
+    {
+        var path = SystemFonts.Find(bold, "en")!.Path;
+        File.Copy(path, _path, overwrite: true);
+        File.SetUnixFileMode(_path, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+
+        var (read, problem) = Engine.Tests.Storage.Unprivileged.Run(() =>
+        {
+            using var file = FontFile.Open(new FontFace(_path, 0), out var found);
+            return (file?.Bytes.ToArray(), found);
+        });
+
+        Assert.Null(problem);
+        Assert.Equal(File.ReadAllBytes(path), read);
+    }
+
     [CjkFontTheory]
     [InlineData(1)]
     [InlineData(3)]

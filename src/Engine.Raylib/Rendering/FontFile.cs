@@ -42,6 +42,7 @@ internal sealed unsafe class FontFile : IDisposable
     /// <summary>The face mapped, or null with <paramref name="problem"/> saying why it cannot be read.</summary>
     public static FontFile? Open(FontFace face, out string? problem)
     {
+        FileStream? stream = null;
         MemoryMappedFile? file = null;
         MemoryMappedViewAccessor? view = null;
         try
@@ -53,7 +54,10 @@ internal sealed unsafe class FontFile : IDisposable
                 return null;
             }
 
-            file = MemoryMappedFile.CreateFromFile(face.Path, FileMode.Open, null, 0, MemoryMappedFileAccess.CopyOnWrite);
+            // Opened for reading only: the system's fonts are the user's to read, not to write, and a private
+            // mapping's writes never reach the file anyway.
+            stream = new FileStream(face.Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            file = MemoryMappedFile.CreateFromFile(stream, null, 0, MemoryMappedFileAccess.CopyOnWrite, HandleInheritability.None, leaveOpen: false);
             view = file.CreateViewAccessor(0, length, MemoryMappedFileAccess.CopyOnWrite);
             byte* data = null;
             view.SafeMemoryMappedViewHandle.AcquirePointer(ref data);
@@ -70,6 +74,11 @@ internal sealed unsafe class FontFile : IDisposable
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             view?.Dispose();
+            if (file is null)
+            {
+                stream?.Dispose();
+            }
+
             file?.Dispose();
             problem = $"it cannot be read ({exception.Message})";
             return null;
