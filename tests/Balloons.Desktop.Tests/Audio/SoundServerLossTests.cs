@@ -11,8 +11,7 @@ namespace Balloons.Desktop.Tests.Audio;
 /// at once and frees the data folder for the next start, and a server that comes back is heard again without a restart.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string Lost = "The sound device stopped (its sound server went away)";
     private const string Reopened = "The sound device is open again";

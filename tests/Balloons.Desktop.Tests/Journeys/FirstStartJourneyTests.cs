@@ -16,8 +16,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// and stores the answer, and the main screen's music is heard.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class FirstStartJourneyTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class FirstStartJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string BrowserRecord = "browser.txt";
     private const string LoadingShot = "loading.png";

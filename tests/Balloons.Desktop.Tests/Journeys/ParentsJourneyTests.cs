@@ -15,8 +15,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// the exit window, and a second start on the same data folder that finds everything as it was left.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string OptionsKey = "Orrery.DataOptions";
     private const string SessionKey = "Sources.DataSession";

@@ -7,8 +7,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// <summary>Leaving a game and the program in a real window: the house and the exit window's "Yes" want a held
 /// press; a tap only starts their rings.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class WaysOutWindowTests(VirtualDisplay display)
+public sealed class WaysOutWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 

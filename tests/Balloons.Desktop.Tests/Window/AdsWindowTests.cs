@@ -7,8 +7,7 @@ namespace Balloons.Desktop.Tests.Window;
 
 /// <summary>The game's own test ads in a real window, with --test-ads.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class AdsWindowTests(VirtualDisplay display)
+public sealed class AdsWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [WindowFact]
     public void With_test_ads_an_interstitial_covers_a_new_game_its_close_returns_to_the_game_and_the_banner_shows_back_on_the_main_screen()

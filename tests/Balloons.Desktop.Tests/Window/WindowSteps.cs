@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Engine.UI;
 
 namespace Balloons.Desktop.Tests.Window;
@@ -15,8 +13,6 @@ internal static class WindowSteps
     /// <summary>The pack button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
     public static readonly Vector2 RightPack = OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
 
-    private static readonly TimeSpan WaitTimeout = TimeSpan.FromSeconds(10);
-
     /// <summary>Waits for the framework to be ready and for the start screen's show transition, whose lock screen
     /// swallows presses, to be over.</summary>
     public static void WaitUntilShown(DesktopProcess program)
@@ -25,26 +21,13 @@ internal static class WindowSteps
         Thread.Sleep(600);
     }
 
-    public static void WaitUntilLogged(DesktopProcess program, string text) =>
-        WaitUntil(() => program.ReadLog().Contains(text, StringComparison.Ordinal), $"the log says \"{text}\"", program);
+    public static void WaitUntilLogged(DesktopProcess program, string text) => Waiting.UntilLogged(program, text);
 
-    public static void WaitUntil(Func<bool> condition, string what, DesktopProcess program)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > WaitTimeout)
-            {
-                Assert.Fail($"Waited in vain until {what}. Output:\n{program.Output}");
-            }
-
-            Thread.Sleep(50);
-        }
-    }
+    public static void WaitUntil(Func<bool> condition, string what, DesktopProcess program) =>
+        Waiting.Until(condition, what, () => Waiting.Seen(program));
 
     /// <summary>How many times the log says <paramref name="text"/>.</summary>
-    public static int CountLogged(DesktopProcess program, string text) =>
-        Regex.Count(program.ReadLog(), Regex.Escape(text));
+    public static int CountLogged(DesktopProcess program, string text) => Waiting.CountOf(program.ReadLog(), text);
 
     /// <summary>Presses and releases the primary button at a screen point (origin bottom-left), slowly enough for
     /// the program to see both.</summary>

@@ -7,8 +7,7 @@ using Sources;
 namespace Balloons.Desktop.Tests.Window;
 
 /// <summary>The program in a real window on a virtual display, checked through its screenshots and its log.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowTests(VirtualDisplay display)
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
