@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.Versioning;
 using Balloons.Desktop.Tests.Window;
-using Sources;
 using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Audio;
@@ -117,10 +116,8 @@ public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelp
                 break;
             case "exit window":
                 WindowSteps.PressKey(display, "Escape");
-                WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
-                // The show transition's lock screen swallows presses until it is over.
-                Thread.Sleep(500);
-                WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.ExitPosition));
+                WindowSteps.WaitUntilShown(program, "WindowExit");
+                ParentsSteps.HoldExit(display);
                 break;
             case "lost display":
                 ownDisplay!.Kill();

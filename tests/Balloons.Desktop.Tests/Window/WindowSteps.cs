@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine.UI;
+using Orrery.UI;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -13,13 +14,26 @@ internal static class WindowSteps
     /// <summary>The pack button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
     public static readonly Vector2 RightPack = OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
 
-    /// <summary>Waits for the framework to be ready and for the start screen's show transition, whose lock screen
-    /// swallows presses, to be over.</summary>
+    /// <summary>A screen's or window's show or hide transition with a margin for slow frames: until it is over, its
+    /// lock screen swallows presses. The program logs the start of a transition, not its end.</summary>
+    private static readonly TimeSpan Transition = TimeSpan.FromSeconds(DefaultUiClips.Length + 0.35);
+
+    /// <summary>Waits for the framework to be ready and for the start screen's show transition to be over.</summary>
     public static void WaitUntilShown(DesktopProcess program)
     {
         WaitUntilLogged(program, "Orrery is Ready");
-        Thread.Sleep(600);
+        Thread.Sleep(Transition);
     }
+
+    /// <summary>Waits until <paramref name="component"/> (a screen or window) has begun its <paramref name="times"/>-th
+    /// show and that transition is over.</summary>
+    public static void WaitUntilShown(DesktopProcess program, string component, int times = 1) =>
+        AfterTransition(program, $"UI ( {component} ) OnShow", times);
+
+    /// <summary>Waits until <paramref name="component"/> has begun its <paramref name="times"/>-th hide and that
+    /// transition is over.</summary>
+    public static void WaitUntilHidden(DesktopProcess program, string component, int times = 1) =>
+        AfterTransition(program, $"UI ( {component} ) OnHide", times);
 
     public static void WaitUntilLogged(DesktopProcess program, string text) => Waiting.UntilLogged(program, text);
 
@@ -61,6 +75,12 @@ internal static class WindowSteps
 
     /// <summary>The X id of the program's window, in decimal.</summary>
     public static string WindowId(VirtualDisplay display) => display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
+
+    private static void AfterTransition(DesktopProcess program, string begun, int times)
+    {
+        Waiting.UntilLogged(program, begun, times);
+        Thread.Sleep(Transition);
+    }
 
     private static string Pixel(float coordinate) => ((int)coordinate).ToString(CultureInfo.InvariantCulture);
 }

@@ -36,8 +36,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         WindowSteps.WaitUntilShown(program);
         // On the main screen the carousel takes every press; in a game only the house does.
         WindowSteps.Press(display, WindowSteps.Centre);
-        WindowSteps.WaitUntilLogged(program, "UI ( ScreenGame ) OnShow");
-        Thread.Sleep(1000);
+        WindowSteps.WaitUntilShown(program, "ScreenGame");
 
         WindowSteps.Press(display, new Vector2(40f, VirtualDisplay.Height / 2f));
 
