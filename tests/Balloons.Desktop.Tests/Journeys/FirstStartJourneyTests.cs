@@ -2,7 +2,8 @@ using System.Runtime.Versioning;
 using Balloons.Desktop.Tests.Audio;
 using Balloons.Desktop.Tests.Game;
 using Balloons.Desktop.Tests.Window;
-using Engine.Rendering;
+using Sources;
+using TestSupport;
 using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Journeys;
@@ -27,7 +28,7 @@ public sealed class FirstStartJourneyTests(VirtualDisplay display, ITestOutputHe
         WindowSteps.WaitUntilShown(program);
         WindowSteps.WaitUntilLogged(program, "UI ( ScreenMain ) OnShow");
 
-        var shot = Texture.LoadPng(Path.Combine(program.DataDirectory, LoadingShot))
+        var shot = PngImage.Load(Path.Combine(program.DataDirectory, LoadingShot))
             ?? throw new InvalidOperationException("No readable screenshot of the loading scene");
         var filled = LoadingBar.Filled(shot);
         output.WriteLine($"the loading bar is {filled:P0} filled in the first frame");

@@ -3,6 +3,7 @@ using System.Runtime.Versioning;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Sources;
+using TestSupport;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -145,6 +146,6 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         WindowSteps.WaitUntil(() => Directory.Exists(folder) && Directory.GetFiles(folder).Length > before, "a screenshot is saved", program);
         Thread.Sleep(200);
         var newest = new DirectoryInfo(folder).GetFiles().OrderBy(static file => file.LastWriteTimeUtc).Last();
-        return Texture.LoadPng(newest.FullName) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
+        return PngImage.Load(newest.FullName) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
     }
 }

@@ -63,8 +63,10 @@ public sealed class Game : GameServiceLocator<DataOptions>
 
     internal static void SetCore(IGameCore core) => _core = core;
 
-    /// <summary>Forgets the core and the start-up state, as in a fresh process.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the core and the start-up state, as in a fresh process: for test hosts, which start the
+    /// framework many times in one process. The framework's counterpart of
+    /// <see cref="Engine.Hosting.EngineState.Reset"/>.</summary>
+    public static void ResetForTests()
     {
         _core = null;
         GameState = new GameState();
