@@ -20,12 +20,6 @@ public class GameMode : IDisposable
     protected readonly List<Balloon> items = [];
 #pragma warning restore IDE1006, CA1051
 
-    /// <summary>The widest setting a stored session may carry; the settings screen keeps to 0 to 1.</summary>
-    private const float LargestSetting = 2f;
-
-    /// <summary>The first-launch setting, taken in place of a setting that is not a number.</summary>
-    private const float UnreadableSetting = 0.6f;
-
     private readonly Action<Balloon> _onPop;
 
     public GameMode()
@@ -131,7 +125,7 @@ public class GameMode : IDisposable
 
     private static float Settle(float setting, string name)
     {
-        var settled = float.IsNaN(setting) ? UnreadableSetting : Math.Clamp(setting, 0f, LargestSetting);
+        var settled = BalloonSetting.Settle(setting);
         if (settled != setting)
         {
             Log.Warning($"The session's {name} of {setting} is out of range; this game uses {settled}");

@@ -66,6 +66,13 @@ public class ScreenParents : ScreenBase
         ShowLevel(size, session?.BalloonSize);
     }
 
+    /// <summary>Saves what was changed as the panel closes, so that a crash later cannot lose it.</summary>
+    protected override void OnHide()
+    {
+        base.OnHide();
+        Orrery.Game.Core.SaveSessions();
+    }
+
     private static int? LastOn(Toggle[] toggles)
     {
         int? level = null;

@@ -6,7 +6,7 @@ namespace Sources;
 /// <summary>
 /// The parents' settings behind the gate: sliders of sound volume, music volume, balloon speed and balloon size that
 /// show the stored values (0 to 1) times <see cref="SLIDER_SIZE"/> and write every change at once, and the privacy
-/// link. The banner is hidden while the screen is up.
+/// link. The banner is hidden while the screen is up; closing it saves the options and the session.
 /// </summary>
 public class ScreenSettings : ScreenBase
 {
@@ -78,13 +78,18 @@ public class ScreenSettings : ScreenBase
         var session = Game.Session;
         Display(_sound, options?.SoundVolume);
         Display(_music, options?.MusicVolume);
-        Display(_speed, session?.BalloonSpeed);
-        Display(_size, session?.BalloonSize);
+        Display(_speed, Settled(session?.BalloonSpeed));
+        Display(_size, Settled(session?.BalloonSize));
         Game.Ads?.HideBanner();
     }
 
-    /// <summary>Brings the banner back; no hide trace is written for this screen.</summary>
-    protected override void OnHide() => Game.Ads?.ShowBanner();
+    /// <summary>Saves what the parents changed, so that a crash in the next game cannot lose it, and brings the banner
+    /// back; no hide trace is written for this screen.</summary>
+    protected override void OnHide()
+    {
+        Orrery.Game.Core.SaveSessions();
+        Game.Ads?.ShowBanner();
+    }
 
     private static void Subscribe(Slider? slider, Action<float> handler)
     {
@@ -93,6 +98,9 @@ public class ScreenSettings : ScreenBase
             slider.ValueChanged += handler;
         }
     }
+
+    /// <summary>A stored setting as the game will play it, so that the slider shows what plays.</summary>
+    private static float? Settled(float? stored) => stored is { } value ? BalloonSetting.Settle(value) : null;
 
     private static void Display(Slider? slider, float? stored)
     {

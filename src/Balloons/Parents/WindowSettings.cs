@@ -45,7 +45,14 @@ public class WindowSettings : WindowBase
         var options = Game.Options;
         sound?.SetValueWithoutNotify(options?.SoundVolume ?? 0f);
         music?.SetValueWithoutNotify(options?.MusicVolume ?? 0f);
-        speed?.SetValueWithoutNotify(session?.BalloonSpeed ?? 0f);
-        size?.SetValueWithoutNotify(session?.BalloonSize ?? 0f);
+        speed?.SetValueWithoutNotify(session is null ? 0f : BalloonSetting.Settle(session.BalloonSpeed));
+        size?.SetValueWithoutNotify(session is null ? 0f : BalloonSetting.Settle(session.BalloonSize));
+    }
+
+    /// <summary>Saves what was changed as the panel closes, so that a crash later cannot lose it.</summary>
+    protected override void OnHide()
+    {
+        base.OnHide();
+        Orrery.Game.Core.SaveSessions();
     }
 }

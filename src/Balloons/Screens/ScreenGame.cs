@@ -32,6 +32,8 @@ public class ScreenGame : ScreenBase
     {
         base.OnShow();
         _leaving = false;
+        // Settings changed since the last save survive a crash during play.
+        Orrery.Game.Core.SaveSessions();
         Game.Mode?.Start();
         LevelAnalytics.LevelStart(LevelName);
         var ads = Game.Ads;

@@ -98,12 +98,6 @@ internal sealed class ClipSounds
 
     private static Sound? LoadFor(AudioClip clip)
     {
-        if (clip.FilePath is { } path)
-        {
-            var fromFile = LoadSound(path);
-            return IsSoundValid(fromFile) ? fromFile : null;
-        }
-
         if (clip.Samples.IsEmpty)
         {
             return null;

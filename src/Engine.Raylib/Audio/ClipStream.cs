@@ -8,7 +8,7 @@ namespace Engine.Raylib.Audio;
 /// <summary>
 /// A long clip on the device, streamed by each playback instead of converted whole: a sound holds its samples in the
 /// device's own format (two channels of 32-bit floats), some 5 MB for a tune of fifteen seconds, where a stream decodes
-/// a few hundred milliseconds at a time from the clip's file or from its 16-bit WAV bytes, kept here once.
+/// a few hundred milliseconds at a time from the clip's 16-bit WAV bytes, kept here once.
 /// </summary>
 internal sealed unsafe class ClipStream
 {
@@ -33,7 +33,7 @@ internal sealed unsafe class ClipStream
     public static ClipStream Load(RaylibAudioDevice device, AudioClip clip, int silentFrames)
     {
         var stream = new ClipStream(device, clip);
-        if (clip.FilePath is null && !clip.Samples.IsEmpty)
+        if (!clip.Samples.IsEmpty)
         {
             // The stream reads these bytes for as long as it plays, so they live outside the collector's reach.
             stream._silentBytes = silentFrames * clip.Channels * sizeof(short);
@@ -49,25 +49,19 @@ internal sealed unsafe class ClipStream
     /// <summary>A new stream of the clip from its start, or null when it cannot be opened.</summary>
     public Music? Open(bool loop)
     {
-        Music music;
-        if (Clip.FilePath is { } path)
-        {
-            music = LoadMusicStream(path);
-        }
-        else if (_wav is not null)
-        {
-            // The header is read only while a stream opens, so each opening may declare its own length: a loop
-            // without the silence, which would be a pause in every round.
-            var file = new Span<byte>(_wav, _wavSize);
-            PcmWavWriter.SetDataSize(file, loop ? _dataSize : _dataSize + _silentBytes);
-            fixed (byte* fileType = ".wav"u8)
-            {
-                music = LoadMusicStreamFromMemory((sbyte*)fileType, _wav, loop ? _wavSize - _silentBytes : _wavSize);
-            }
-        }
-        else
+        if (_wav is null)
         {
             return null;
+        }
+
+        // The header is read only while a stream opens, so each opening may declare its own length: a loop
+        // without the silence, which would be a pause in every round.
+        var file = new Span<byte>(_wav, _wavSize);
+        PcmWavWriter.SetDataSize(file, loop ? _dataSize : _dataSize + _silentBytes);
+        Music music;
+        fixed (byte* fileType = ".wav"u8)
+        {
+            music = LoadMusicStreamFromMemory((sbyte*)fileType, _wav, loop ? _wavSize - _silentBytes : _wavSize);
         }
 
         if (!IsMusicValid(music))

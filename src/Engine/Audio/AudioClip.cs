@@ -1,24 +1,19 @@
 using Engine.Assets;
-using Engine.Logging;
 
 namespace Engine.Audio;
 
-/// <summary>
-/// A sound to play: made from samples in memory, decoded from a WAV file, or an OGG Vorbis file that the device
-/// decodes itself (then only its format and length are read here and <see cref="Samples"/> is empty).
-/// </summary>
+/// <summary>A sound to play, made from samples in memory.</summary>
 public sealed class AudioClip : ISharedAsset
 {
     private readonly float[] _samples;
 
-    private AudioClip(string name, float[] samples, int channels, int sampleRate, float length, string? filePath)
+    private AudioClip(string name, float[] samples, int channels, int sampleRate, float length)
     {
         Name = name;
         _samples = samples;
         Channels = channels;
         SampleRate = sampleRate;
         Length = length;
-        FilePath = filePath;
     }
 
     public string Name { get; }
@@ -32,11 +27,8 @@ public sealed class AudioClip : ISharedAsset
     /// <summary>Seconds the clip lasts.</summary>
     public float Length { get; }
 
-    /// <summary>The samples from -1 to 1, channels interleaved; empty for a clip the device reads from its file.</summary>
+    /// <summary>The samples from -1 to 1, channels interleaved.</summary>
     public ReadOnlySpan<float> Samples => _samples;
-
-    /// <summary>The file the device loads the sound from, for clips without samples in memory.</summary>
-    public string? FilePath { get; }
 
     /// <summary>The device's own resource for this clip, kept here so that it is found without a lookup.</summary>
     public object? BackendHandle { get; set; }
@@ -64,43 +56,8 @@ public sealed class AudioClip : ISharedAsset
         }
 
         var length = (float)((double)(samples.Length / channels) / sampleRate);
-        return new AudioClip(name, samples, channels, sampleRate, length, filePath: null);
-    }
-
-    /// <summary>Decodes a PCM (8, 16 or 24 bit) or 32-bit float WAV file; null (and logged) when it cannot.</summary>
-    public static AudioClip? LoadWav(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        try
-        {
-            var format = WavDecoder.Decode(File.ReadAllBytes(path), out var samples);
-            return new AudioClip(NameOf(path), samples, format.Channels, format.SampleRate, format.Length, filePath: null);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Error($"The sound '{path}' cannot be loaded: {exception.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>Reads an OGG Vorbis file's format and length and keeps its path for the device; null (and logged)
-    /// when it is not one.</summary>
-    public static AudioClip? LoadOgg(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        try
-        {
-            var format = OggVorbisReader.Read(path);
-            return new AudioClip(NameOf(path), [], format.Channels, format.SampleRate, format.Length, Path.GetFullPath(path));
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Error($"The sound '{path}' cannot be loaded: {exception.Message}");
-            return null;
-        }
+        return new AudioClip(name, samples, channels, sampleRate, length);
     }
 
     public override string ToString() => Name;
-
-    private static string NameOf(string path) => Path.GetFileNameWithoutExtension(path);
 }

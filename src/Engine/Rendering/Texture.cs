@@ -1,5 +1,4 @@
 using Engine.Assets;
-using Engine.Logging;
 using Engine.Mathematics;
 
 namespace Engine.Rendering;
@@ -72,30 +71,6 @@ public sealed class Texture : ISharedAsset
     /// <summary>Lets the pixels go once the graphics card holds them; reading or changing them afterwards is a
     /// programmer error.</summary>
     public void ReleasePixels() => _rgba = null;
-
-    /// <summary>Loads a PNG file, named after the file; null, with the reason in the log, when it cannot be read.</summary>
-    public static Texture? LoadPng(string path)
-    {
-        ArgumentNullException.ThrowIfNull(path);
-        byte[] file;
-        try
-        {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.Error($"Texture '{path}' cannot be read: {exception.Message}");
-            return null;
-        }
-
-        var texture = PngDecoder.Decode(file, Path.GetFileNameWithoutExtension(path), out var error);
-        if (texture is null)
-        {
-            Log.Error($"Texture '{path}' cannot be decoded: {error}");
-        }
-
-        return texture;
-    }
 
     private byte[] Pixels() =>
         _rgba ?? throw new InvalidOperationException($"Texture '{Name}' has released its pixels to the graphics card: they can no longer be read or changed");

@@ -11,7 +11,7 @@ namespace Orrery.Ads;
 
 /// <summary>
 /// The ads module. It starts the configured networks once, when the user has answered the personalised-ads consent
-/// (at once when the consent is granted already or the configuration ignores it), collects their units sorted by
+/// (at once when an answer is stored already or the configuration ignores it), collects their units sorted by
 /// order, and runs its processes on the surviving host "Ads": the banner (shown with the first ready unit and
 /// refreshed every interval), the interstitial (given up at a real-time deadline), the interstitial repeat and the
 /// rewarded readiness watch. Banner notices and the rewarded "not available" notice reach subscribers at once; the
@@ -69,12 +69,28 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
         _repeatInterval = Wait.Seconds(_data.Interstitial.RepeatInterval);
         Game.GameApplication.OnChangeOptions += OnChangeOptions;
         var consent = _options.PrivacyDataConsent;
-        if (consent == PrivacyDataConsent.Granted || _data.IgnorePrivacyDataConsent)
+
+        // A stored refusal is an answer too: the networks start with non-personalised ads, or ads never come back.
+        if (consent is PrivacyDataConsent.Granted or PrivacyDataConsent.Denied || _data.IgnorePrivacyDataConsent)
         {
             Init();
         }
 
-        if (!_data.IgnorePrivacyDataConsent && consent == PrivacyDataConsent.Unknow)
+        if (_data.IgnorePrivacyDataConsent)
+        {
+            return;
+        }
+
+        if (!AnyNetworkServesHere())
+        {
+            // No ad will come, so there is nothing to consent to; a question left open by an older run is withdrawn.
+            Log.Info("#Ads: No ad network serves on this platform; the consent is not asked");
+            if (consent == PrivacyDataConsent.Request)
+            {
+                _options.PrivacyDataConsent = PrivacyDataConsent.Unknow;
+            }
+        }
+        else if (consent == PrivacyDataConsent.Unknow)
         {
             // Marks the options dirty: the change broadcast at the end of the frame opens the consent window.
             _options.PrivacyDataConsent = PrivacyDataConsent.Request;
@@ -246,13 +262,15 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
 
     private static AdState InitialState(DataAds.BaseConfig config) => config.Enable ? AdState.Ready : AdState.Disable;
 
-    /// <summary>The first unit, in ascending order, whose ad is loaded.</summary>
-    private static T? FirstReady<T>(List<T> units)
+    /// <summary>The first unit, in ascending order, whose ad is loaded, and with <paramref name="offScreen"/> one that
+    /// is not on screen: a banner refresh that picked the banner on screen would hide it, which releases its view, and
+    /// then show it empty.</summary>
+    private static T? FirstReady<T>(List<T> units, bool offScreen = false)
         where T : class, IAdUnit
     {
         foreach (var unit in units)
         {
-            if (unit.Ready)
+            if (unit.Ready && !(offScreen && unit.Shown))
             {
                 return unit;
             }
@@ -361,6 +379,25 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
         }
     }
 
+    /// <summary>The test network serves wherever it is used; the configured networks say for themselves.</summary>
+    private bool AnyNetworkServesHere()
+    {
+        if (AppServices.IsEditor)
+        {
+            return true;
+        }
+
+        foreach (var network in _data.Networks)
+        {
+            if (network is { ServesHere: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private AdsNetwork.AdsType EnabledTypes()
     {
         var types = (AdsNetwork.AdsType)0;
@@ -430,8 +467,9 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
         _bannerProcesses.Add(_handle.StartRoutine(BannerProcess(position)));
     }
 
-    /// <summary>Shows the first ready banner unit at <paramref name="position"/>, polling until one is ready; with
-    /// repeat on, hands over to a new process after the interval. Ends as soon as the banner is hidden.</summary>
+    /// <summary>Shows the first ready banner unit not on screen at <paramref name="position"/>, polling until there is
+    /// one (the banner on screen stays meanwhile); with repeat on, hands over to a new process after the interval.
+    /// Ends as soon as the banner is hidden.</summary>
     private IEnumerator BannerProcess(BannerPosition position)
     {
         if (_banner == AdState.Disable)
@@ -444,7 +482,7 @@ public sealed class GameModuleAds : IGameAds, IAdNetworkEvents, IDisposable
         _banner = AdState.Waiting;
         var notAvailable = true;
         ISmallAdUnit? unit;
-        while ((unit = FirstReady(_bannerUnits)) is null)
+        while ((unit = FirstReady(_bannerUnits, offScreen: true)) is null)
         {
             if (notAvailable)
             {

@@ -40,8 +40,8 @@ public class Localization : ILocalization
 
     public virtual event Action? OnLocalize
     {
-        add => _onLocalize += value;
-        remove => _onLocalize -= value;
+        add => HandlerList.Add(ref _onLocalize, value);
+        remove => HandlerList.Remove(ref _onLocalize, value);
     }
 
     public virtual Type ServiceInterface => typeof(ILocalization);

@@ -39,8 +39,8 @@ public abstract class GameInput : IModuleInput, ITick, IAwake
     /// <summary>A finger touched or the button went down; heard at the flush of the frame it was read in.</summary>
     public virtual event Action<DataInputHit>? OnPointDown
     {
-        add => _onPointDown += value;
-        remove => _onPointDown -= value;
+        add => HandlerList.Add(ref _onPointDown, value);
+        remove => HandlerList.Remove(ref _onPointDown, value);
     }
 
     /// <summary>A pointer is down (moving or not), including the frame it went down in.</summary>

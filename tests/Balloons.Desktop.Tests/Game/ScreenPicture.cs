@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Balloons.Desktop.Tests.Game;
 
@@ -32,7 +33,7 @@ internal sealed class ScreenPicture
     public int Height { get; }
 
     public static ScreenPicture Load(string path) =>
-        new(Texture.LoadPng(path) ?? throw new InvalidOperationException($"{path} is not a readable PNG"));
+        new(PngImage.Load(path) ?? throw new InvalidOperationException($"{path} is not a readable PNG"));
 
     /// <summary>The blobs of at least <paramref name="minPixels"/> standing-out pixels, optionally only those of them
     /// that <paramref name="earlier"/> did not show within <paramref name="reach"/> pixels.</summary>

@@ -5,7 +5,7 @@ using System.Text.Json;
 using Balloons.Desktop.Tests.Audio;
 using Balloons.Desktop.Tests.Window;
 using Engine.Analytics;
-using Engine.Rendering;
+using TestSupport;
 using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Game;
@@ -39,7 +39,7 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
 
         WindowSteps.WaitUntilLogged(program, "Orrery is Ready");
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
-        var shot = Texture.LoadPng(Path.Combine(program.DataDirectory, "loading.png"))
+        var shot = PngImage.Load(Path.Combine(program.DataDirectory, "loading.png"))
             ?? throw new InvalidOperationException("No readable screenshot of the loading scene");
         Assert.InRange(LoadingBar.Filled(shot), 0.03f, 0.97f);
     }

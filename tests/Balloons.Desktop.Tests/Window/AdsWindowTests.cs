@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Runtime.Versioning;
 using Engine.Mathematics;
 using Engine.Rendering;
+using Sources;
+using TestSupport;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -48,6 +50,65 @@ public sealed class AdsWindowTests(VirtualDisplay display) : IClassFixture<Virtu
         Assert.Equal(1, Count(program, "=== SHOWN INTERSTITIAL ==="));
     }
 
+    [WindowFact]
+    public void A_desktop_first_start_asks_no_consent()
+    {
+        using var program = DesktopProcess.Start(["--quit-after", "6", "--log-level", "debug"], _ => new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        WindowSteps.WaitUntilShown(program);
+
+        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(30)));
+        var log = program.ReadLog();
+        Assert.Contains("UI ( ScreenMain ) OnShow", log, StringComparison.Ordinal);
+        Assert.Contains("#Ads: No ad network serves on this platform; the consent is not asked", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("UI ( WindowAdsConsent ) OnShow", log, StringComparison.Ordinal);
+    }
+
+    [WindowFact]
+    public void With_test_ads_a_first_start_asks_the_consent_over_the_main_screen_behind_the_gate_for_its_link_and_agreeing_starts_the_test_ads()
+    {
+        using var program = DesktopProcess.Start(["--test-ads", "--quit-after", "30", "--log-level", "debug"], dataDirectory =>
+        {
+            var tools = Directory.CreateDirectory(Path.Combine(dataDirectory, "tools")).FullName;
+            var opener = Path.Combine(tools, "xdg-open");
+            File.WriteAllText(opener, $"#!/bin/sh\necho \"$@\" >> \"{Path.Combine(dataDirectory, BrowserRecord)}\"\n");
+            File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+            return new Dictionary<string, string>
+            {
+                ["DISPLAY"] = display.Name,
+                ["PATH"] = tools + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH"),
+            };
+        });
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowAdsConsent ) OnShow");
+        WindowSteps.WaitUntilShown(program);
+        Assert.Contains("UI ( ScreenMain ) OnShow", program.ReadLog(), StringComparison.Ordinal);
+        Assert.DoesNotContain("Game Module Ads Initialize", program.ReadLog(), StringComparison.Ordinal);
+        Thread.Sleep(800);
+
+        WindowSteps.Press(display, OnPanel(ConsentLayout.PrivacyPosition));
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnShow");
+        Thread.Sleep(800);
+        Assert.False(File.Exists(Path.Combine(program.DataDirectory, BrowserRecord)), "the privacy link went straight to the browser");
+
+        // Back closes the gate and leaves the question open.
+        WindowSteps.PressKey(display, "Escape");
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnHide");
+        Thread.Sleep(600);
+        Assert.DoesNotContain("UI ( WindowAdsConsent ) OnHide", program.ReadLog(), StringComparison.Ordinal);
+
+        WindowSteps.Press(display, OnPanel(ConsentLayout.AcceptPosition));
+        WindowSteps.WaitUntilLogged(program, "UI ( WindowAdsConsent ) OnHide");
+        WindowSteps.WaitUntilLogged(program, "=== DummyAdsNetwork Inited ===");
+        program.Signal(15);
+        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(30)));
+        using var store = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(program.DataDirectory, "store.json")));
+        Assert.Contains("\"_privacyDataConsent\":2", store.RootElement.GetProperty("Orrery.DataOptions").GetString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(program.DataDirectory, BrowserRecord)));
+    }
+
+    private const string BrowserRecord = "browser.txt";
+
+    private static Vector2 OnPanel(Vector2 position) => WindowSteps.OnCanvas(new Vector2(0.5f, 0.5f), position);
+
     private static Vector2 Centre => new(VirtualDisplay.Width / 2f, VirtualDisplay.Height / 2f);
 
     /// <summary>The test interstitial's "Close" button, from its layout figures: on a screen H high it stands
@@ -84,6 +145,6 @@ public sealed class AdsWindowTests(VirtualDisplay display) : IClassFixture<Virtu
         WindowSteps.WaitUntil(() => Directory.Exists(folder) && Directory.GetFiles(folder).Length > before, "a screenshot is saved", program);
         Thread.Sleep(200);
         var newest = new DirectoryInfo(folder).GetFiles().OrderBy(static file => file.LastWriteTimeUtc).Last();
-        return Texture.LoadPng(newest.FullName) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
+        return PngImage.Load(newest.FullName) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
     }
 }

@@ -4,6 +4,7 @@ using Engine.Mathematics;
 using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
+using TestSupport;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -32,7 +33,7 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
             // Drawn again from the card alone.
             Assert.True(backend.SaveScreenshot(shot));
             DrawFrame(backend, square);
-            var picture = Texture.LoadPng(shot) ?? throw new InvalidOperationException("No screenshot");
+            var picture = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
             var centre = picture.GetPixel(Side / 2, Side / 2);
             Assert.True(MathF.Abs(centre.G - Green.G) < 0.03f && MathF.Abs(centre.R - Green.R) < 0.03f, $"Expected {Green}, found {centre}");
 
@@ -54,7 +55,7 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
             DrawText(backend, bold, Width, Height);
             Assert.True(backend.SaveScreenshot(shot));
             DrawText(backend, bold, Width, Height);
-            var picture = Texture.LoadPng(shot) ?? throw new InvalidOperationException("No screenshot");
+            var picture = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
 
             // Across the middle of the letter's stem: dark inside, light outside, and few pixels in between.
             var row = Height - 110;

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Sources;
+using TestSupport;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -74,7 +75,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     {
         var path = ScreenshotPath(program);
         Assert.True(File.Exists(path), $"No screenshot. Output:\n{program.Output}");
-        return Texture.LoadPng(path) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
+        return PngImage.Load(path) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
     }
 
     private DesktopProcess Start(string[] arguments, double screenshotAtSeconds)

@@ -18,6 +18,7 @@ public sealed class CyclicalScrollViewTests
     // Seven buttons: the three beyond the last slot wait stacked on it, and a move leaves the stack alone.
     [InlineData(7, "", "5>0 6>1 0>2* 1>3 2>4 3>4 4>4")]
     [InlineData(7, "L", "5>4 6~0 0~1 1~2* 2~3 3~4")]
+    [InlineData(7, "R", "4>0 4~0 5~1 6~2* 0~3 1~4")]
     public void A_move_jumps_the_item_falling_off_one_end_to_the_other_then_slides_the_row(int count, string moves, string expected)
     {
         using var host = new HeadlessHost().Start();
@@ -120,6 +121,36 @@ public sealed class CyclicalScrollViewTests
         }
 
         Assert.Equal(expected, scroll.Moves);
+    }
+
+    [Fact]
+    public void A_new_drag_to_the_right_after_a_move_moves_again_a_quarter_second_later()
+    {
+        // Short frames, so that the three frames of each new gesture measure the wait finely.
+        const float Step = 1f / 240f;
+        using var host = new HeadlessHost().Start();
+        var scroll = Scroll(5);
+        var surface = scroll.Owner.AddComponent<Image>();
+        surface.Color = Color.White.WithAlpha(0f);
+        host.Step();
+        var moves = new List<float>();
+        for (var gesture = 0; gesture < 200 && moves.Count < 2; gesture++)
+        {
+            host.Backend.PointerDown(new Vector2(500f, 540f));
+            host.Step(Step);
+            host.Backend.PointerMove(new Vector2(600f, 540f));
+            host.Step(Step);
+            if (scroll.Moves.Length > moves.Count)
+            {
+                moves.Add(Engine.Timing.Clock.Time);
+            }
+
+            host.Backend.PointerUp(new Vector2(600f, 540f));
+            host.Step(Step);
+        }
+
+        Assert.Equal("RR", scroll.Moves);
+        Assert.InRange(moves[1] - moves[0], 0.25f, 0.275f);
     }
 
     private static RecordingScroll Scroll(int count)

@@ -13,7 +13,7 @@ public sealed class GameArtTests
 
         Assert.Equal(["Simple", "Shapes", "Stars", "Hearts", "Numbers"], packs.Select(pack => pack.Name));
         Assert.All(packs[0].Balloons, balloon => Assert.Equal(BalloonForm.Oval, balloon.Form));
-        Assert.All(packs, pack => Assert.Equal(6, pack.Balloons.Select(balloon => balloon.Color).Distinct().Count()));
+        Assert.All(packs, pack => Assert.Equal(Enum.GetValues<BalloonColor>(), pack.Balloons.Select(balloon => balloon.Color).Distinct().Order()));
         Assert.Equal(Enumerable.Range(1, 10), packs[4].Balloons.Select(balloon => balloon.Value));
     }
 

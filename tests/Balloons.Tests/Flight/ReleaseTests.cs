@@ -5,13 +5,13 @@ namespace Balloons.Tests.Flight;
 public sealed class ReleaseTests
 {
     [Theory]
-    // (1.4 - size) x Populate balloons a second, rounded up; a negative count releases one.
+    // (1.4 - size) x Populate balloons a second, rounded up; a stored size above 1 plays as 1.
     [InlineData(1f, 2f, 1)]
     [InlineData(0f, 2f, 3)]
     [InlineData(0.6f, 2f, 2)]
     [InlineData(0.6f, 1f, 1)]
     [InlineData(1.5f, 2f, 1)]
-    [InlineData(2f, 3f, 1)]
+    [InlineData(2f, 3f, 2)]
     [InlineData(0.6f, 0.5f, 0)]
     public void The_release_step_sends_fewer_balloons_the_larger_they_are(float size, float populate, int released)
     {

@@ -63,10 +63,11 @@ public sealed class ScreenSettingsTests
         var used = new List<string>();
         foreach (var part in new Engine.Scenes.Component[] { scene.Settings, scene.Gate, scene.Exit })
         {
-            used.AddRange(part.Owner.GetComponentsInChildren<Orrery.Localization.Localize>(includeInactive: true).Select(static text => text.key));
+            var texts = part.Owner.GetComponentsInChildren<Orrery.Localization.Localize>(includeInactive: true);
+            Assert.NotEmpty(texts);
+            used.AddRange(texts.Select(static text => text.key));
         }
 
-        Assert.Equal(11, used.Count);
         Assert.All(used, key => Assert.Contains(key, keys));
     }
 

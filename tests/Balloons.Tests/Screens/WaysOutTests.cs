@@ -47,11 +47,14 @@ public sealed class WaysOutTests
         Assert.Equal(ends ? typeof(ScreenMain) : typeof(ScreenGame), ui.ActiveScreen!.GetType());
         if (!ends)
         {
-            // Without the button there, the same tap pops the balloon.
+            // The press and its release on the house left the balloon beneath whole; without the button there, the
+            // same tap pops the balloon it finds (a balloon released since may have risen in front of the first).
+            Assert.True(balloon.Owner.ActiveSelf, "the house's press popped the balloon beneath");
             home.SetActive(false);
-            Assert.True(Engine.Physics.Physics2D.OverlapPoint(new Vector2(under.X, under.Y), out found) && found.SceneObject == balloon.Owner);
+            Assert.True(Engine.Physics.Physics2D.OverlapPoint(new Vector2(under.X, under.Y), out found) && found.SceneObject.GetComponent<Balloon>() is not null);
+            var beneath = found.SceneObject;
             Click(host, point);
-            Assert.False(balloon.Owner.ActiveSelf);
+            Assert.False(beneath.ActiveSelf);
         }
     }
 

@@ -39,7 +39,7 @@ public sealed class LongSessionTests(ITestOutputHelper output)
 
         Log.Written += OnLog;
         var session = new Session(game.Host);
-        session.AgreeToConsent();
+        session.SeeNoConsentAsked();
         var readings = new List<(int Minute, long Heap, int Made, int Objects)>();
         var games = 0;
         var settings = 0;
@@ -158,15 +158,11 @@ public sealed class LongSessionTests(ITestOutputHelper output)
             Assert.IsType<ScreenMain>(Sources.Game.UI!.ActiveScreen);
         }
 
-        /// <summary>A parent agrees in the consent window that the first start shows.</summary>
-        public void AgreeToConsent()
+        /// <summary>The first start asks no consent: no ad network serves on the desktop.</summary>
+        public void SeeNoConsentAsked()
         {
             Run(FramesPerSecond * 2);
-            var consent = Get<WindowAdsConsent>();
-            Assert.True(consent.Owner.ActiveSelf, "no consent window at the first start");
-            Click(Centre(consent.Owner.FindChild("Panel")!.FindChild("AcceptButton")!));
-            Run(FramesPerSecond);
-            Assert.False(consent.Owner.ActiveSelf);
+            Assert.False(Get<WindowAdsConsent>().Owner.ActiveSelf, "a consent window on the desktop, where no ad is shown");
         }
 
         /// <summary>Scene objects outside the pool.</summary>

@@ -61,10 +61,14 @@ public sealed class GameSetupTests
         bar.AddComponent<GameLoader>()._slider = slider;
         Orrery.Game.GameState.Progress = progress;
 
-        host.Step();
-        Assert.Equal(GameLoader.FirstGlimpse, slider.Value);
-        host.RunFrames(3);
+        // The glimpse stays for two frames; the progress shows from the third.
+        var frames = new List<float>();
+        for (var frame = 0; frame < 4; frame++)
+        {
+            host.Step();
+            frames.Add(slider.Value);
+        }
 
-        Assert.Equal(shown, slider.Value, 5);
+        Assert.Equal([GameLoader.FirstGlimpse, GameLoader.FirstGlimpse, shown, shown], frames.Select(static value => MathF.Round(value, 5)));
     }
 }

@@ -43,7 +43,8 @@ public sealed class SessionCheckTests
 
     [Theory]
     [InlineData("-3", 0f)]
-    [InlineData("1e30", 2f)]
+    [InlineData("1e30", 1f)]
+    [InlineData("1.5", 1f)]
     [InlineData("0.8", 0.8f)]
     // The store never yields a number that is not one, but a setting written in memory may be.
     [InlineData("NaN", 0.6f)]

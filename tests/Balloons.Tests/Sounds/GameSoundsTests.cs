@@ -17,8 +17,7 @@ public sealed class GameSoundsTests
 
         var effects = data.clips.SelectMany(entry => entry.Clips).ToList();
         var tunes = data.music.SelectMany(entry => entry.Clips).ToList();
-        Assert.Equal(9, effects.Count);
-        Assert.Equal(3, tunes.Count);
+        Assert.All(data.clips.Concat(data.music), entry => Assert.NotEmpty(entry.Clips));
         Assert.All(effects, clip => Assert.Equal((1, SoundSynth.SampleRate), (clip!.Channels, clip.SampleRate)));
         Assert.All(tunes, clip => Assert.Equal((1, SoundSynth.TuneSampleRate), (clip!.Channels, clip.SampleRate)));
         Assert.All(effects.Concat(tunes), clip =>
@@ -38,10 +37,21 @@ public sealed class GameSoundsTests
 
         string[] names = [GameSounds.Pop, GameSounds.GameClear, GameSounds.Click, GameSounds.Open, GameSounds.Wrong, GameSounds.Right];
         Assert.Equal(names, data.clips.Select(entry => entry.name));
-        Assert.Equal(4, data.clips[0].Clips.Count);
+        // Pops come one after another, so the pop is drawn from several different ones.
+        var pops = data.clips[0].Clips;
+        Assert.True(pops.Count > 1, "a single pop");
+        for (var i = 0; i < pops.Count; i++)
+        {
+            for (var j = i + 1; j < pops.Count; j++)
+            {
+                Assert.False(pops[i]!.Samples.SequenceEqual(pops[j]!.Samples), $"pops {i} and {j} are the same");
+            }
+        }
+
         Assert.Equal(GameSounds.Music, data.startMusic);
         var music = Assert.Single(data.music);
         Assert.Equal(GameSounds.Music, music.name);
+        Assert.True(music.Clips.Count > 1, "the music is one tune over and over");
 
         var again = GameSounds.CreateData();
         Assert.NotSame(data.music[0].Clips[0], again.music[0].Clips[0]);

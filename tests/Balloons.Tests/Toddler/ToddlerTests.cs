@@ -43,7 +43,9 @@ public sealed class ToddlerTests(ITestOutputHelper output)
         var first = play.MedianFrameMilliseconds(0, 1_000);
         var last = play.MedianFrameMilliseconds(LongRunFrames - 1_000, 1_000);
         output.WriteLine($"{play.Frames} frames on {string.Join(", ", play.Seen)}; pool made {pool.Made}, {pool.Waiting} waiting; objects {objectsAtStart} -> {play.CountObjects()}; median frame {first:0.000} ms (first 1,000) -> {last:0.000} ms (last 1,000); the browser opened {play.Browser.Opened.Count} times");
-        Assert.Equal(["ScreenGame", "ScreenMain", "ScreenSettings", "WindowAdsConsent", "WindowExit", "WindowGate"], play.Seen);
+        // The gate lets a child's hands through only by rare chance, so the settings screen may or may not be seen.
+        Assert.Superset(new SortedSet<string> { "ScreenGame", "ScreenMain", "WindowExit", "WindowGate" }, play.Seen);
+        Assert.Subset(new SortedSet<string> { "ScreenGame", "ScreenMain", "ScreenSettings", "WindowExit", "WindowGate" }, play.Seen);
         Assert.Equal((0, pool.Made), (pool.Spawned, pool.Waiting));
         Assert.Equal(objectsAtStart, play.CountObjects());
         // Loose enough for a machine busy with other work; a cost that grows with the frames goes past it long before the last.

@@ -66,6 +66,29 @@ public sealed class BannerProcessTests
     }
 
     [Fact]
+    public void A_refresh_keeps_the_banner_on_screen_until_another_unit_is_ready_and_never_shows_the_one_on_screen_again()
+    {
+        var network = AdsHarness.Network();
+        var shown = new FakeUnit(network.Journal, "U0", 0);
+        var other = new FakeUnit(network.Journal, "U1", 1, ready: false);
+        network.Banners.AddRange([shown, other]);
+        using var ads = new AdsHarness(AdsHarness.Data(network));
+
+        ads.Module.ShowBanner();
+        ads.Run(65f);
+
+        Assert.Equal(["U0.SetPosition(Bottom)", "U0.Show"], network.Journal.Calls.Where(static call => call.StartsWith('U')));
+        Assert.True(shown.Shown);
+        Assert.True(ads.Module.IsBannerShown);
+
+        other.Ready = true;
+        ads.Run(1f);
+
+        Assert.Equal(["U0.SetPosition(Bottom)", "U0.Show", "U0.Hide", "U1.SetPosition(Bottom)", "U1.Show"], network.Journal.Calls.Where(static call => call.StartsWith('U')));
+        Assert.True(ads.Module.IsBannerShown);
+    }
+
+    [Fact]
     public void Hiding_during_the_interval_stops_the_process_hides_the_unit_and_tells_the_subscribers_at_once()
     {
         var network = AdsHarness.Network();

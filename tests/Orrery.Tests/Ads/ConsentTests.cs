@@ -19,9 +19,9 @@ public sealed class ConsentTests
     // An options change that still carries no answer starts nothing.
     [InlineData(PrivacyDataConsent.Unknow, false, Change.Volume, PrivacyDataConsent.Request, false, null)]
     [InlineData(PrivacyDataConsent.Granted, false, Change.None, PrivacyDataConsent.Granted, true, true)]
-    // A stored refusal waits for the next broadcast options change, whatever it is about.
-    [InlineData(PrivacyDataConsent.Denied, false, Change.None, PrivacyDataConsent.Denied, false, null)]
-    [InlineData(PrivacyDataConsent.Denied, false, Change.Volume, PrivacyDataConsent.Denied, false, false)]
+    // A stored refusal starts them at once as a stored grant does, with non-personalised ads.
+    [InlineData(PrivacyDataConsent.Denied, false, Change.None, PrivacyDataConsent.Denied, true, false)]
+    [InlineData(PrivacyDataConsent.Denied, false, Change.Volume, PrivacyDataConsent.Denied, true, false)]
     // Ignoring the consent starts at once and never asks; personalised ads still need a stored grant.
     [InlineData(PrivacyDataConsent.Unknow, true, Change.None, PrivacyDataConsent.Unknow, true, false)]
     [InlineData(PrivacyDataConsent.Denied, true, Change.None, PrivacyDataConsent.Denied, true, false)]

@@ -140,4 +140,48 @@ public sealed class LocalizationTests : IDisposable
         Assert.Equal("english", language.key);
         Assert.Equal("Goodbye", localization.Get("farewell"));
     }
+
+    [Fact]
+    public void Subscriptions_made_and_dropped_on_several_threads_at_once_all_take_effect()
+    {
+        const int Threads = 8;
+        const int PerThread = 1000;
+        var localization = new LocalizationModule(LocalizationFixture.Asset());
+        var heard = new int[1];
+        using var start = new Barrier(Threads);
+
+        var workers = Enumerable.Range(0, Threads).Select(_ => new Thread(() =>
+        {
+            var handlers = Enumerable.Range(0, PerThread).Select(_ => (Action)new Listener(heard).Hear).ToArray();
+            start.SignalAndWait();
+            foreach (var handler in handlers)
+            {
+                localization.OnLocalize += handler;
+            }
+
+            for (var i = 0; i < PerThread / 2; i++)
+            {
+                localization.OnLocalize -= handlers[i];
+            }
+        })).ToArray();
+        foreach (var worker in workers)
+        {
+            worker.Start();
+        }
+
+        foreach (var worker in workers)
+        {
+            worker.Join();
+        }
+
+        localization.Set("french");
+
+        Assert.Equal(Threads * PerThread / 2, heard[0]);
+    }
+
+    /// <summary>A handler with a target of its own, so that no two subscriptions are the same handler.</summary>
+    private sealed class Listener(int[] heard)
+    {
+        public void Hear() => Interlocked.Increment(ref heard[0]);
+    }
 }

@@ -27,8 +27,6 @@ internal sealed class Routine
 
     public int WaitFrame { get; private set; }
 
-    public long WaitPass { get; private set; }
-
     public float Deadline { get; private set; }
 
     public object? WaitTarget { get; private set; }
@@ -54,13 +52,8 @@ internal sealed class Routine
     }
 
     /// <summary>True when the wait is over in this pass.</summary>
-    public bool IsReady(long pass, bool endOfFramePass)
+    public bool IsReady(bool endOfFramePass)
     {
-        if (pass == WaitPass)
-        {
-            return false;
-        }
-
         switch (Waiting)
         {
             case WaitKind.EndOfFrame:
@@ -83,7 +76,7 @@ internal sealed class Routine
     }
 
     /// <summary>Runs the routine up to its next wait; false when it has ended.</summary>
-    public bool Step(long pass)
+    public bool Step()
     {
         while (_stack.Count > 0)
         {
@@ -114,17 +107,16 @@ internal sealed class Routine
                 continue;
             }
 
-            Hold(top.Current, pass);
+            Hold(top.Current);
             return true;
         }
 
         return false;
     }
 
-    private void Hold(object? yielded, long pass)
+    private void Hold(object? yielded)
     {
         WaitFrame = Clock.FrameCount;
-        WaitPass = pass;
         WaitTarget = null;
         switch (yielded)
         {

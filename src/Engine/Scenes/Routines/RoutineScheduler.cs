@@ -8,7 +8,6 @@ internal sealed class RoutineScheduler
 {
     private readonly List<Routine> _running = [];
     private readonly Stack<Routine> _spare = new();
-    private long _pass;
     private bool _hasEnded;
 
     public int Count => _running.Count;
@@ -20,7 +19,7 @@ internal sealed class RoutineScheduler
         var handle = new RoutineHandle(routine, routine.Generation);
         owner.Routines.Add(routine);
         _running.Add(routine);
-        Advance(routine, _pass);
+        Advance(routine);
         return handle;
     }
 
@@ -49,14 +48,14 @@ internal sealed class RoutineScheduler
 
     private void RunPass(bool endOfFramePass)
     {
-        var pass = ++_pass;
+        // Routines started during the pass lie beyond the count, so they resume in a later pass, never this one.
         var count = _running.Count;
         for (var i = 0; i < count; i++)
         {
             var routine = _running[i];
-            if (routine.IsRunning && routine.IsReady(pass, endOfFramePass))
+            if (routine.IsRunning && routine.IsReady(endOfFramePass))
             {
-                Advance(routine, pass);
+                Advance(routine);
             }
         }
 
@@ -67,12 +66,12 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Steps the routine and ends it when it is over, normally or by an exception.</summary>
-    private void Advance(Routine routine, long pass)
+    private void Advance(Routine routine)
     {
         bool alive;
         try
         {
-            alive = routine.Step(pass);
+            alive = routine.Step();
         }
         catch (Exception exception)
         {

@@ -10,8 +10,9 @@ using Orrery.UI;
 namespace Orrery.Ads.Common;
 
 /// <summary>
-/// Asks whether ads may be personalised. It opens by itself whenever the stored consent is
-/// <see cref="PrivacyDataConsent.Request"/> (the ads module sets it on the first start); agreeing stores
+/// Asks whether ads may be personalised. It opens by itself, over the UI's start screen only, whenever the stored
+/// consent is <see cref="PrivacyDataConsent.Request"/> (the ads module sets it on the first start where an ad network
+/// can serve); agreeing stores
 /// <see cref="PrivacyDataConsent.Granted"/>, disagreeing <see cref="PrivacyDataConsent.Denied"/>, and either closes it.
 /// The options change that follows starts the ad networks. Its texts and buttons are children of <see cref="root"/>
 /// with fixed names, found by name; <see cref="GenerateControls"/> and <see cref="GenerateLocalizedControls"/> make them.
@@ -163,14 +164,19 @@ public class WindowAdsConsent : WindowBase, IAwake
         return child?.GetComponent<Button>() ?? child?.GetComponentInChildren<Button>(includeInactive: true);
     }
 
-    /// <summary>Opens while the consent is being asked; an open window is not opened again.</summary>
+    /// <summary>Opens while the consent is being asked, over the start screen only; an open window is not opened again.</summary>
     private void UpdateOptions(DataOptions options)
     {
-        if (options.PrivacyDataConsent == PrivacyDataConsent.Request && !IsDestroyed && !Owner.ActiveSelf)
+        if (options.PrivacyDataConsent == PrivacyDataConsent.Request && !IsDestroyed && !Owner.ActiveSelf && OverStartScreen())
         {
             Show();
         }
     }
+
+    /// <summary>The question is for the grown-up at the start screen: it never covers the parents' screens or a game.
+    /// Before any screen is up, the start screen is the one that comes.</summary>
+    private static bool OverStartScreen() =>
+        Game.UI is not GameModuleUI { StartScreen: { } start } ui || ReferenceEquals(ui.ActiveScreen ?? start, start);
 
     private void CreateAndSetText(string name, string text, string lngKey, bool button)
     {

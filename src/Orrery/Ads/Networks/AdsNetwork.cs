@@ -24,6 +24,10 @@ public abstract class AdsNetwork : DataBase, IDisposable
         Rectangle = 8,
     }
 
+    /// <summary>Whether the network can serve ads on the running platform at all; where none can, the module does not
+    /// ask the user's consent to ads that will never come.</summary>
+    public virtual bool ServesHere => true;
+
     /// <summary>Starts the network. <paramref name="hasConsent"/> is true only when the user allowed personalised
     /// ads; <paramref name="types"/> are the kinds the module uses, so others need not be set up. An override must
     /// leave <paramref name="events"/> in <see cref="_events"/>.</summary>

@@ -88,6 +88,11 @@ public sealed class AdsNetworkAdmob : AdsNetwork, IAdInterstitial, IAdBanner, IA
         _ => string.Empty,
     };
 
+    /// <summary>Some authored unit has an id for the running platform; in test mode the published test ids, which are
+    /// for the phones only, stand in for the authored ones.</summary>
+    public override bool ServesHere =>
+        HasId(BannerUnits) || HasId(InterstitialUnits) || HasId(RectangleUnits) || (Rewarded is not null && HasId([Rewarded]));
+
     public override void Init(IAdNetworkEvents events, bool hasConsent, AdsType types)
     {
         base.Init(events, hasConsent, types);
@@ -255,6 +260,19 @@ public sealed class AdsNetworkAdmob : AdsNetwork, IAdInterstitial, IAdBanner, IA
         {
             unit.Dispose();
         }
+    }
+
+    private bool HasId(AdmobUnit[] units)
+    {
+        foreach (var unit in units)
+        {
+            if (!string.IsNullOrEmpty(_testMode ? TestKeys.Banner.value : unit.Key.value))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void InitializeUnits(IAdNetworkEvents events)

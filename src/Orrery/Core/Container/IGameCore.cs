@@ -19,6 +19,9 @@ public interface IGameCore : IGameContainer
     /// <summary>Disposes every registered object and drops the non-global ones.</summary>
     void Clear();
 
+    /// <summary>Lets subscribers write their last values, saves every record and makes the store permanent.</summary>
+    void SaveSessions();
+
     /// <summary>Binds and awakens every registered object.</summary>
     void Activate();
 }

@@ -32,10 +32,11 @@ public sealed class Game : GameServiceLocator<DataOptions>
     public static void InitializeFramework() => new SceneObject(string.Empty).AddComponent<GameCore>();
 
     /// <summary>Writes the text of every argument, each followed by one space, when <paramref name="level"/> is at
-    /// most the configured level: warnings to the warning log, errors to the error log, the rest to the info log.</summary>
+    /// most the configured level: warnings to the warning log, errors to the error log, the rest to the info log.
+    /// Without arguments (a null array arrives empty) nothing is written.</summary>
     public static void Trace(LogLevel level, params ReadOnlySpan<object?> args)
     {
-        if (level > GameState.FrameworkLogLevel)
+        if (args.IsEmpty || level > GameState.FrameworkLogLevel)
         {
             return;
         }
@@ -62,8 +63,10 @@ public sealed class Game : GameServiceLocator<DataOptions>
 
     internal static void SetCore(IGameCore core) => _core = core;
 
-    /// <summary>Forgets the core and the start-up state, as in a fresh process.</summary>
-    internal static void ResetForTests()
+    /// <summary>Forgets the core and the start-up state, as in a fresh process: for test hosts, which start the
+    /// framework many times in one process. The framework's counterpart of
+    /// <see cref="Engine.Hosting.EngineState.Reset"/>.</summary>
+    public static void ResetForTests()
     {
         _core = null;
         GameState = new GameState();

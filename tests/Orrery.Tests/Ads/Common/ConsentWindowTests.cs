@@ -1,11 +1,14 @@
 using System.Numerics;
 using Engine.Headless;
+using Engine.Input;
 using Engine.Logging;
 using Engine.Scenes;
 using Engine.Storage;
 using Engine.UI;
 using Orrery.Ads;
 using Orrery.Ads.Common;
+using Orrery.Ads.Networks;
+using Engine.Platform;
 using Orrery.Tests.Support;
 using Orrery.UI;
 
@@ -58,6 +61,46 @@ public sealed class ConsentWindowTests
         Assert.Equal(PrivacyDataConsent.Request, Game.Options!.PrivacyDataConsent);
     }
 
+    [Theory]
+    // Where no network can serve, nothing is asked, and a question an older run left open is withdrawn.
+    [InlineData(PrivacyDataConsent.Unknow, false, false, PrivacyDataConsent.Unknow)]
+    [InlineData(PrivacyDataConsent.Request, false, false, PrivacyDataConsent.Unknow)]
+    // A network that serves, or the program's own test ads, asks.
+    [InlineData(PrivacyDataConsent.Unknow, true, false, PrivacyDataConsent.Request)]
+    [InlineData(PrivacyDataConsent.Unknow, false, true, PrivacyDataConsent.Request)]
+    public void The_window_opens_only_where_an_ad_network_can_serve(PrivacyDataConsent stored, bool serving, bool testAds, PrivacyDataConsent asked)
+    {
+        using var scene = new ConsentScene(stored, serving, testAds);
+        Game.Options!.MusicVolume = 0.3f;
+        scene.Host.RunFrames(5);
+
+        Assert.Equal(asked, Game.Options.PrivacyDataConsent);
+        Assert.Equal(asked == PrivacyDataConsent.Request, scene.Window.Owner.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_question_dismissed_unanswered_opens_again_over_the_start_screen_only()
+    {
+        using var scene = new ConsentScene(PrivacyDataConsent.Unknow);
+        scene.Host.Backend.PressKey(Key.Escape);
+        scene.Host.RunFrames(60);
+        Assert.False(scene.Window.Owner.ActiveSelf);
+
+        scene.Other.Show();
+        scene.Host.RunFrames(60);
+        Assert.Same(scene.Other, Game.UI!.ActiveScreen);
+        Game.Options!.MusicVolume = 0.3f;
+        scene.Host.RunFrames(5);
+        Assert.False(scene.Window.Owner.ActiveSelf);
+
+        Game.UI.BackScreen();
+        scene.Host.RunFrames(60);
+        Game.Options.MusicVolume = 0.4f;
+        scene.Host.RunFrames(5);
+        Assert.True(scene.Window.Owner.ActiveSelf);
+        Assert.Equal(PrivacyDataConsent.Request, Game.Options.PrivacyDataConsent);
+    }
+
     [Fact]
     public void Setting_the_content_reports_a_missing_child_and_a_child_without_text()
     {
@@ -92,6 +135,14 @@ public sealed class ConsentWindowTests
         window.DestroyNow();
     }
 
+    /// <summary>A network that says whether it can serve on this platform.</summary>
+    internal sealed class ServingNetwork : AdsNetwork
+    {
+        public bool Serves { get; set; } = true;
+
+        public override bool ServesHere => Serves;
+    }
+
     /// <summary>Opens <see cref="WindowAdsConsent.SetContent"/> to the tests.</summary>
     internal sealed class TestConsentWindow : WindowAdsConsent
     {
@@ -104,9 +155,14 @@ public sealed class ConsentWindowTests
     {
         private const string SceneName = "ConsentTest";
 
-        public ConsentScene(PrivacyDataConsent stored)
+        /// <param name="stored">The consent an earlier run stored.</param>
+        /// <param name="serving">Whether the configured network can serve on this platform.</param>
+        /// <param name="testAds">Whether the program runs with its own test ads.</param>
+        public ConsentScene(PrivacyDataConsent stored, bool serving = true, bool testAds = false)
         {
-            Framework = new FrameworkHost(new StartupConfig { CoreData = [new DataAds { Name = nameof(DataAds) }], StartScene = SceneName });
+            var network = new ServingNetwork { Name = "net", Serves = serving };
+            Framework = new FrameworkHost(new StartupConfig { CoreData = [new DataAds { Name = nameof(DataAds), Networks = [network] }], StartScene = SceneName });
+            AppServices.IsEditor = testAds;
             KeyValueStore.SetString("Orrery.DataOptions", $$"""{"_privacyDataConsent":{{(int)stored}}}""");
             SceneLoader.Register(SceneName, Build);
             Framework.Host.Start();
@@ -131,7 +187,14 @@ public sealed class ConsentWindowTests
             Host.Step();
         }
 
-        public void Dispose() => Framework.Dispose();
+        /// <summary>A second screen, as the parents' screens or a game are.</summary>
+        public ScreenBase Other { get; private set; } = null!;
+
+        public void Dispose()
+        {
+            Framework.Dispose();
+            AppServices.IsEditor = false;
+        }
 
         private void Build()
         {
@@ -142,6 +205,10 @@ public sealed class ConsentWindowTests
             main.SetParent(root);
             main.AddComponent<RectLayout>().FillParent();
             ui.StartScreen = main.AddComponent<ScreenBase>();
+            var other = new SceneObject("Other");
+            other.SetParent(root);
+            other.AddComponent<RectLayout>().FillParent();
+            Other = other.AddComponent<ScreenBase>();
             var windowObject = new SceneObject("Consent");
             windowObject.SetParent(root);
             windowObject.AddComponent<RectLayout>().FillParent();

@@ -31,8 +31,19 @@ public sealed class TraceTests
         Game.GameState.FrameworkLogLevel = LogLevel.Info;
 
         Game.Trace(LogLevel.Info, "Load", 1.5f, null, new TestRecord());
-        Game.Trace(LogLevel.Info);
 
-        Assert.Equal([(LogKind.Info, "Load 1.5  Orrery.Tests.Support.TestRecord "), (LogKind.Info, string.Empty)], framework.Lines);
+        Assert.Equal([(LogKind.Info, "Load 1.5  Orrery.Tests.Support.TestRecord ")], framework.Lines);
+    }
+
+    [Fact]
+    public void A_trace_without_arguments_or_with_a_null_array_writes_nothing()
+    {
+        using var framework = new FrameworkHost();
+        Game.GameState.FrameworkLogLevel = LogLevel.Verbose;
+
+        Game.Trace(LogLevel.Error);
+        Game.Trace(LogLevel.Info, (object?[]?)null);
+
+        Assert.Empty(framework.Lines);
     }
 }

@@ -1,11 +1,14 @@
+using Engine.Logging;
 using Engine.Mathematics;
+using Engine.Rendering;
 using StbImageSharp;
 
-namespace Engine.Rendering;
+namespace TestSupport;
 
-/// <summary>Reads PNG images through StbImageSharp, in every colour type and bit depth (16-bit samples keep their high
-/// byte), with tRNS transparency, into a texture whose (0, 0) is the top-left corner.</summary>
-internal static class PngDecoder
+/// <summary>Reads PNG images, such as the program's screenshots, through StbImageSharp, in every colour type and bit
+/// depth (16-bit samples keep their high byte), with tRNS transparency, into a texture whose (0, 0) is the top-left
+/// corner.</summary>
+public static class PngImage
 {
     private static ReadOnlySpan<byte> Signature => [137, 80, 78, 71, 13, 10, 26, 10];
 
@@ -45,6 +48,30 @@ internal static class PngDecoder
 
         texture.Upload();
         error = string.Empty;
+        return texture;
+    }
+
+    /// <summary>Loads a PNG file, named after the file; null, with the reason in the log, when it cannot be read.</summary>
+    public static Texture? Load(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            Log.Error($"Texture '{path}' cannot be read: {exception.Message}");
+            return null;
+        }
+
+        var texture = Decode(file, Path.GetFileNameWithoutExtension(path), out var error);
+        if (texture is null)
+        {
+            Log.Error($"Texture '{path}' cannot be decoded: {error}");
+        }
+
         return texture;
     }
 }

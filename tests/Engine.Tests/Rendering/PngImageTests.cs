@@ -2,10 +2,11 @@ using Engine.Logging;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Tests.Logging;
+using TestSupport;
 
 namespace Engine.Tests.Rendering;
 
-public sealed class PngDecoderTests
+public sealed class PngImageTests
 {
     private const byte Grey = 0;
     private const byte Rgb = 2;
@@ -61,7 +62,7 @@ public sealed class PngDecoderTests
         var channels = colorType switch { Rgb => 3, GreyAlpha => 2, Rgba => 4, _ => 1 };
         var file = PngFile.Build(samples.Length / channels, 1, colorType, bitDepth, PngFile.Row(bitDepth, samples), extraChunks: Chunks(palette, transparency));
 
-        var texture = PngDecoder.Decode(file, "fixture", out var error);
+        var texture = PngImage.Decode(file, "fixture", out var error);
 
         Assert.Equal(string.Empty, error);
         AssertPixels(texture!, expected);
@@ -81,7 +82,7 @@ public sealed class PngDecoderTests
         var scanlines = Convert.FromHexString("010A141E050505" + filter.ToString("X2", System.Globalization.CultureInfo.InvariantCulture) + filteredRow);
         var file = PngFile.Build(2, 2, Rgb, 8, scanlines);
 
-        var texture = PngDecoder.Decode(file, "filters", out _);
+        var texture = PngImage.Decode(file, "filters", out _);
 
         AssertPixels(texture!, "#0A141E #0F1923 #64788C #6E8205");
     }
@@ -108,7 +109,7 @@ public sealed class PngDecoderTests
             _ => BadZlib(),
         };
 
-        Assert.Null(PngDecoder.Decode(file, "broken", out var error));
+        Assert.Null(PngImage.Decode(file, "broken", out var error));
         Assert.Contains(reason, error, StringComparison.Ordinal);
     }
 
@@ -123,9 +124,9 @@ public sealed class PngDecoderTests
             File.WriteAllBytes(path, PngFile.Build(2, 1, Rgba, 8, PngFile.Row(8, 255, 0, 0, 255, 0, 0, 0, 0)));
             File.WriteAllBytes(Path.Combine(directory.FullName, "broken.png"), [1, 2, 3]);
 
-            var texture = Texture.LoadPng(path);
-            var missing = Texture.LoadPng(Path.Combine(directory.FullName, "missing.png"));
-            var broken = Texture.LoadPng(Path.Combine(directory.FullName, "broken.png"));
+            var texture = PngImage.Load(path);
+            var missing = PngImage.Load(Path.Combine(directory.FullName, "missing.png"));
+            var broken = PngImage.Load(Path.Combine(directory.FullName, "broken.png"));
 
             Assert.Equal("balloon-red", texture!.Name);
             AssertPixels(texture, "#FF0000FF #00000000");
