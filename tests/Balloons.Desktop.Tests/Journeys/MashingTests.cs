@@ -67,9 +67,8 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
         Assert.All(mashing, rate => Assert.True(rate >= atRest.Min() * 0.8, $"{rate:0} frames a second while mashed, {atRest.Min():0} at rest"));
         Assert.True(effects.Count > 5, $"only {effects.Count} effects in {Seconds} s of mashing");
         Assert.InRange(mostAtOnce, 1, MostEffectsAtOnce);
-        // A quit signal ends the run through the game's own quit, which must still go cleanly after the mashing.
-        program.Signal(15);
-        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(20)));
+        // The game's own quit still goes cleanly after the mashing.
+        Assert.Equal(0, program.Quit(TimeSpan.FromSeconds(20)));
     }
 
     /// <summary>One xdotool command line that clicks and presses keys for a second, in X coordinates (y down).</summary>

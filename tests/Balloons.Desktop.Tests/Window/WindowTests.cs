@@ -42,7 +42,7 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         WindowSteps.Press(display, new Vector2(40f, VirtualDisplay.Height / 2f));
 
         WindowSteps.WaitUntilLogged(program, $"{PointerReport.Prefix}(-8.33, 0.00) on ");
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+        Assert.Equal(0, program.Quit(ExitTimeout));
     }
 
     [WindowFact]
