@@ -4,17 +4,22 @@ using StartupBench;
 // Times the game's start against a bare Raylib-cs window's, whole process against whole process, taking turns
 // (game, bare, bare, game, ...) so that the machine's changing load touches both alike; the ratio is taken pair by
 // pair. Run it from the repository's root after building the game and the bare window in Release.
+// A second argument names an installed program to time instead of the Release build, such as /usr/games/balloons.
 var pairs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 9;
+var installed = args.Length > 1 ? args[1] : null;
 var game = Path.Combine("src", "Balloons.Desktop", "bin", "Release", "net10.0", "Balloons.Desktop.dll");
 var bare = Path.Combine("bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
 var dataDirectory = Directory.CreateTempSubdirectory("balloons-startup-").FullName;
-string[] gameArguments = [game, "--data-dir", dataDirectory, "--quit-after", "3"];
+var gameProgram = installed ?? "dotnet";
+string[] gameArguments = installed is null
+    ? [game, "--data-dir", dataDirectory, "--quit-after", "3"]
+    : ["--data-dir", dataDirectory, "--quit-after", "3"];
 // The game's own log lines: the first frame drawn, and the main scene set up under the loading scene's end.
 string[] gameMarkers = ["Balloons drew its first frame", "Scene Setup!"];
 string[] bareMarkers = ["Bare window drew its first frame"];
 
 // One run of each is not counted: it fills the disk cache, and the game's first launch writes its first-launch data.
-LaunchTiming.Run("dotnet", gameArguments, gameMarkers);
+LaunchTiming.Run(gameProgram, gameArguments, gameMarkers);
 LaunchTiming.Run("dotnet", [bare], bareMarkers);
 
 var gameFirst = new List<double>();
@@ -27,13 +32,13 @@ for (var pair = 0; pair < pairs; pair++)
     double[] bareTimes;
     if (pair % 2 == 0)
     {
-        gameTimes = LaunchTiming.Run("dotnet", gameArguments, gameMarkers);
+        gameTimes = LaunchTiming.Run(gameProgram, gameArguments, gameMarkers);
         bareTimes = LaunchTiming.Run("dotnet", [bare], bareMarkers);
     }
     else
     {
         bareTimes = LaunchTiming.Run("dotnet", [bare], bareMarkers);
-        gameTimes = LaunchTiming.Run("dotnet", gameArguments, gameMarkers);
+        gameTimes = LaunchTiming.Run(gameProgram, gameArguments, gameMarkers);
     }
 
     gameFirst.Add(gameTimes[0]);

@@ -9,6 +9,7 @@ using Engine.Hosting;
 using Engine.Logging;
 using Engine.Platform;
 using Engine.Raylib;
+using Engine.Rendering;
 using Engine.Storage;
 using Engine.Timing;
 
@@ -114,6 +115,18 @@ public static class DesktopRunner
     }
 
     /// <summary>
+    /// A person at a terminal is told only of trouble: the log file keeps every line. Output read by a program (a
+    /// script, a test, the session's journal) and a run with --log-level keep every line too.
+    /// </summary>
+    private static void QuietTerminal(LaunchOptions options)
+    {
+        if (!Console.IsOutputRedirected && options.LogLevel is null)
+        {
+            Log.ConsoleLevel = LogKind.Warning;
+        }
+    }
+
+    /// <summary>
     /// Compiles, on worker threads, the methods that the last start compiled, in the order it needed them, and records
     /// this start's for the next: code not compiled ahead of time (all of it in a Debug build) would otherwise be
     /// compiled on its first call, by the thread that makes it.
@@ -138,12 +151,15 @@ public static class DesktopRunner
     {
         if (saving)
         {
+            // Before the first info line; here, since the console's first use costs the main thread time.
+            QuietTerminal(options);
             StartJitProfile(folder.Path);
             Log.OpenFile(folder.Path);
         }
 
         EngineState.Reset();
         AppServices.IsEditor = options.TestAds;
+        AppServices.ScreenshotKey = options.ScreenshotKey;
         if (saving)
         {
             AppServices.DataDirectory = folder.Path;
@@ -211,6 +227,7 @@ public static class DesktopRunner
             window.DisplayLost = () => EndWithoutDisplay(loop, frames);
         }
 
+        Task<Texture>? icon = null;
         var seconds = 0.0;
         var countFrames = options.LogLevel >= LogLevelOption.Debug;
         var counted = (Frames: 0, Seconds: 0.0);
@@ -236,6 +253,15 @@ public static class DesktopRunner
             {
                 // Marks how long the start took, for anyone reading the log or timing the start from outside.
                 Log.Info(FirstFrameMessage);
+
+                // Painted on a worker once the window shows, so that it takes nothing from the start; no frame waits.
+                icon = backend is RaylibBackend ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
+            }
+
+            if (icon is { IsCompleted: true } && backend is RaylibBackend painted)
+            {
+                painted.SetIcon(icon.GetAwaiter().GetResult());
+                icon = null;
             }
 
             seconds += frameTime;
@@ -252,9 +278,18 @@ public static class DesktopRunner
                 lastFrameStart = clock.Elapsed;
             }
 
+            if (screenshot?.FramesFolder is not null && seconds < screenshot.AtSeconds)
+            {
+                backend.SaveScreenshot(screenshot.FramePath(frames));
+            }
+
             if (screenshot is not null && seconds >= screenshot.AtSeconds)
             {
-                backend.SaveScreenshot(screenshot.Path);
+                if (screenshot.Path is not null)
+                {
+                    backend.SaveScreenshot(screenshot.Path);
+                }
+
                 screenshot = null;
             }
 

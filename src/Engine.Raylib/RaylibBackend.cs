@@ -81,7 +81,7 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
         // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
@@ -112,6 +112,23 @@ public sealed class RaylibBackend : IBackend
         }
 
         return backend;
+    }
+
+    /// <summary>Shows <paramref name="icon"/> for the window in the title bar, the task bar and the window list. The
+    /// window system copies the pixels. A macOS window has no icon of its own (the Dock shows the program's), and the
+    /// window system would only complain.</summary>
+    public unsafe void SetIcon(Texture icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        if (OperatingSystem.IsMacOS())
+        {
+            return;
+        }
+
+        fixed (byte* pixels = icon.Rgba)
+        {
+            SetWindowIcon(TextureImage.Over(icon, pixels));
+        }
     }
 
     private static bool UsesX11 => !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS();

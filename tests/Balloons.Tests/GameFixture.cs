@@ -23,9 +23,12 @@ internal sealed class GameFixture : IDisposable
         GameStartup.Register(null);
         Host.Start(GameStartup.FirstScene);
         GameSounds.Prepare().Wait();
+        // The main scene loads once the pictures are painted, which the frames of a test may outrun.
+        Sources.Content.GameArt.Prepare().Wait();
         // The sounds arrive from a worker thread; waiting for them keeps a test's own sound module in place.
         Assert.True(Host.RunUntil(
-            static () => Orrery.Game.GameState.Awakened && SceneLoader.ActiveSceneName == GameStartup.MainSceneName && Game.Sound is GameModuleSound,
+            static () => Orrery.Game.GameState.Awakened && SceneLoader.ActiveSceneName == GameStartup.MainSceneName && Game.Sound is GameModuleSound
+                && SceneObject.Find(LoadingScene.BarRootName) is null,
             maxFrames: 60));
     }
 

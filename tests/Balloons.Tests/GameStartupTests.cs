@@ -21,6 +21,8 @@ public sealed class GameStartupTests
         Sources.GameStartup.Register(overrideLevel);
 
         host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
         Assert.Equal(Sources.GameStartup.LoadingSceneName, SceneLoader.ActiveSceneName);
 
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
@@ -38,6 +40,8 @@ public sealed class GameStartupTests
         Sources.GameStartup.Register(null);
 
         host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
 
         Assert.IsType<GameModuleAds>(Orrery.Game.Ads);

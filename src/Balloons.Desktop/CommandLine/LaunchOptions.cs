@@ -30,6 +30,9 @@ public sealed record LaunchOptions
     /// <summary>Show the game's own test ads instead of asking the configured ad networks.</summary>
     public bool TestAds { get; init; }
 
+    /// <summary>Let the P key save screenshots, a developer's tool that is off for players.</summary>
+    public bool ScreenshotKey { get; init; }
+
     /// <summary>Print the help text and exit.</summary>
     public bool ShowHelp { get; init; }
 }

@@ -23,6 +23,7 @@ public static class LaunchOptionsParser
           --log-level LEVEL     error, warning, info, debug or verbose
           --fullscreen          start in full screen
           --test-ads            show the game's own test ads instead of the ad networks
+          --screenshot-key      let the P key save screenshots (for developers)
           -h, --help            show this help and exit
 
         A value may also be joined to its option with '=', as in --frames=120.
@@ -103,6 +104,7 @@ public static class LaunchOptionsParser
         "--headless" => options with { Headless = true },
         "--fullscreen" => options with { Fullscreen = true },
         "--test-ads" => options with { TestAds = true },
+        "--screenshot-key" => options with { ScreenshotKey = true },
         "--help" or "-h" => options with { ShowHelp = true },
         _ => null,
     };

@@ -32,6 +32,15 @@ public sealed class Balloon : Component, ITick
 
     private List<Vector2>? _shape;
 
+    // Every outline's points one after another, and where each outline ends, for measuring a near miss.
+    private readonly List<Vector2> _outline = [];
+
+    private readonly List<int> _outlineEnds = [];
+
+    private float _outlineTop;
+
+    private float _outlineHalfWidth;
+
     private Action? _pop;
 
     /// <summary>The balloon's description.</summary>
@@ -42,6 +51,12 @@ public sealed class Balloon : Component, ITick
 
     /// <summary>The pop effect template of this balloon's colour.</summary>
     public SceneObject? popEffect { get; private set; }
+
+    /// <summary>How far the touchable body reaches above the balloon's origin, in world units at its scale.</summary>
+    public float BodyTop => _outlineTop * Owner.LocalScale.Y;
+
+    /// <summary>How far the touchable body reaches to either side of the balloon's origin, in world units at its scale.</summary>
+    public float BodyHalfWidth => _outlineHalfWidth * Owner.LocalScale.X;
 
     /// <summary>World units per second.</summary>
     public Vector3 Velocity => _velocity;
@@ -76,12 +91,51 @@ public sealed class Balloon : Component, ITick
         }
 
         _shape ??= [];
+        _outline.Clear();
+        _outlineEnds.Clear();
         collider.PathCount = d.Sprite.PhysicsShapeCount;
         for (var i = 0; i < d.Sprite.PhysicsShapeCount; i++)
         {
             d.Sprite.GetPhysicsShape(i, _shape);
             collider.SetPath(i, _shape);
+            _outline.AddRange(_shape);
+            _outlineEnds.Add(_outline.Count);
         }
+
+        _outlineTop = 0f;
+        _outlineHalfWidth = 0f;
+        foreach (var point in _outline)
+        {
+            _outlineTop = MathF.Max(_outlineTop, point.Y);
+            _outlineHalfWidth = MathF.Max(_outlineHalfWidth, MathF.Abs(point.X));
+        }
+    }
+
+    /// <summary>How far <paramref name="worldPoint"/> lies from the nearest edge of the touchable outline, in world
+    /// units; infinite for a balloon without one. Inside and outside are not told apart.</summary>
+    public float DistanceToOutline(Vector2 worldPoint)
+    {
+        var scale = Owner.LossyScale.X;
+        if (_outline.Count == 0 || scale <= 0f)
+        {
+            return float.PositiveInfinity;
+        }
+
+        var position = Owner.Position;
+        var local = (worldPoint - new Vector2(position.X, position.Y)) / scale;
+        var nearest = float.PositiveInfinity;
+        var start = 0;
+        foreach (var end in _outlineEnds)
+        {
+            for (int i = start, j = end - 1; i < end; j = i++)
+            {
+                nearest = MathF.Min(nearest, DistanceToSegment(local, _outline[j], _outline[i]));
+            }
+
+            start = end;
+        }
+
+        return nearest * scale;
     }
 
     /// <summary>Starts a flight from <paramref name="from"/> to <paramref name="to"/> at <paramref name="speed"/> units a second.</summary>
@@ -159,6 +213,14 @@ public sealed class Balloon : Component, ITick
 
     /// <summary>Takes a new ribbon each time it comes out of the pool.</summary>
     protected override void OnEnabled() => _ribbon.Init();
+
+    private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)
+    {
+        var edge = b - a;
+        var length = edge.LengthSquared();
+        var along = length > 0f ? Math.Clamp(Vector2.Dot(point - a, edge) / length, 0f, 1f) : 0f;
+        return Vector2.Distance(point, a + (edge * along));
+    }
 
     private void LeavePlay()
     {

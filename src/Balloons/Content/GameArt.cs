@@ -36,6 +36,20 @@ public sealed class GameArt
     /// <summary>Milliseconds the painting took, for the start-up log.</summary>
     public long PaintMilliseconds { get; private init; }
 
+    // Counted by the painting workers, read by the loading bar.
+    private static int _painted;
+    private static int _pictures;
+
+    /// <summary>The share of the pictures painted so far, from 0 to 1, for the loading bar.</summary>
+    public static float Progress
+    {
+        get
+        {
+            var pictures = Volatile.Read(ref _pictures);
+            return IsReady ? 1f : pictures == 0 ? 0f : Math.Min(Volatile.Read(ref _painted) / (float)pictures, 1f);
+        }
+    }
+
     /// <summary>Whether the painting has finished, so that <see cref="Get"/> returns at once.</summary>
     public static bool IsReady => Making.IsValueCreated && Making.Value.IsCompleted;
 
@@ -81,6 +95,7 @@ public sealed class GameArt
         var balloons = new BalloonData[orders.Count];
         var ribbons = new Sprite[RibbonPainter.Variants];
         Sprite? piece = null, ring = null;
+        Volatile.Write(ref _pictures, orders.Count + ribbons.Length + 2);
         // Every picture is painted on its own, so they are painted side by side.
         Parallel.For(0, orders.Count + ribbons.Length + 2, i =>
         {
@@ -100,6 +115,8 @@ public sealed class GameArt
             {
                 ring = EffectPainter.Ring();
             }
+
+            Interlocked.Increment(ref _painted);
         });
 
         var packs = new List<BalloonPack>();

@@ -32,7 +32,7 @@ public static class GameData
             Effects = new EffectList(effects),
             Balloon = new BalloonValues
             {
-                Size = new MinMaxValue(0.8f, 1.2f),
+                Size = new MinMaxValue(0.75f, 0.95f),
                 Speed = new MinMaxValue(1.5f, 3f),
                 ClearTime = 2f,
                 Populate = new MinMaxValue(1f, 3f),

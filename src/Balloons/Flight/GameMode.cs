@@ -20,6 +20,11 @@ public class GameMode : IDisposable
     protected readonly List<Balloon> items = [];
 #pragma warning restore IDE1006, CA1051
 
+    /// <summary>Added to the size setting before it scales a balloon. A small offset (the setting 0 shrinking balloons
+    /// to a third of the largest) made them too small for a small child's finger; with this one the setting 0 still
+    /// gives balloons a finger can hit, and 1 ones that fit the window.</summary>
+    private const float SizeOffset = 1.4f;
+
     private readonly Action<Balloon> _onPop;
 
     public GameMode()
@@ -118,7 +123,7 @@ public class GameMode : IDisposable
         var picked = _balloons.GetRandom();
         balloon.SetData(picked, data.Effects.GetPopEffect(picked.Color));
         balloon.order = GameRandom.Range(0, 99);
-        balloon.Sclae(data.Balloon.Size.value * (SizeSetting + 0.4f));
+        balloon.Sclae(data.Balloon.Size.value * (SizeSetting + SizeOffset));
         items.Add(balloon);
         return balloon;
     }

@@ -23,9 +23,16 @@ public static class SettingsLayout
     public static readonly Vector2 CardSize = new(1400f, 680f);
 
     /// <summary>A slider's track: its centre from the card's centre, and its length.</summary>
-    public const float SliderX = 200f;
+    public const float SliderX = 180f;
 
     public const float SliderLength = 680f;
+
+    /// <summary>The knob's size; the slider takes touches half of it beyond either end of the track, so that the end
+    /// dots and the knob at either end can be touched all over.</summary>
+    private const float KnobSize = 100f;
+
+    /// <summary>The value's centre from the card's centre, clear of the knob at the track's far end.</summary>
+    private const float ValueX = 645f;
 
     /// <summary>The privacy button's centre above the window's bottom middle.</summary>
     public static readonly Vector2 PrivacyPosition = new(0f, 110f);
@@ -76,6 +83,8 @@ public static class SettingsLayout
 
         var sliderObject = PanelParts.Box(card, name, new Vector2(SliderX, y), new Vector2(SliderLength, 140f));
         PanelParts.Picture(sliderObject, null, Color.White.WithAlpha(0f), receivesTouches: true);
+        var reach = PanelParts.Box(sliderObject, "Reach", Vector2.Zero, new Vector2(SliderLength + KnobSize, 140f));
+        PanelParts.Picture(reach, null, Color.White.WithAlpha(0f), receivesTouches: true);
         Bar(sliderObject, "Track", TrackColor, 1f);
         var fill = Bar(sliderObject, "Fill", Accent, 0f);
         var dots = new Image[ScreenSettings.SLIDER_SIZE + 1];
@@ -85,11 +94,11 @@ public static class SettingsLayout
             dots[i] = PanelParts.Picture(dot, ShapeSprites.Circle(40), TrackColor);
         }
 
-        var handle = PanelParts.Box(sliderObject, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(100f));
-        PanelParts.Picture(handle, ShapeSprites.Circle(100), Accent);
+        var handle = PanelParts.Box(sliderObject, "Handle", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(KnobSize));
+        PanelParts.Picture(handle, ShapeSprites.Circle((int)KnobSize), Accent);
         PanelParts.Picture(PanelParts.Box(handle, "Inner", Vector2.Zero, new Vector2(52f)), ShapeSprites.Circle(52), Color.White);
 
-        var value = PanelParts.Text(PanelParts.Box(card, name + "Value", new Vector2(600f, y), new Vector2(110f, 110f)), "0", 60f, PanelParts.Ink, PanelParts.Bold, null);
+        var value = PanelParts.Text(PanelParts.Box(card, name + "Value", new Vector2(ValueX, y), new Vector2(100f, 110f)), "0", 60f, PanelParts.Ink, PanelParts.Bold, null);
         var slider = sliderObject.AddComponent<Slider>();
         slider.MaxValue = ScreenSettings.SLIDER_SIZE;
         slider.WholeNumbers = true;

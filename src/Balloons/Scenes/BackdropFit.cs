@@ -13,11 +13,14 @@ public sealed class BackdropFit : Component
 
     private SpriteRenderer? _renderer;
 
-    protected override void OnStarted() => _renderer = GetComponent<SpriteRenderer>();
+    // A scene loaded during a frame is drawn in that frame, before any of its hooks ran: fitted at once, its sky is
+    // there from the first frame.
+    protected override void OnCreated() => OnLateFrame();
 
     protected override void OnLateFrame()
     {
         var camera = Camera.Main;
+        _renderer ??= GetComponent<SpriteRenderer>();
         var sprite = _renderer?.Sprite;
         if (camera is null || sprite is null || Screen.Height <= 0)
         {

@@ -12,6 +12,9 @@ public static class LoadingScene
 {
     public const string Name = "Loading";
 
+    /// <summary>The name of the loading bar's canvas, in the loading scene and over the main scene until it is shown.</summary>
+    public const string BarRootName = "Loading UI";
+
     /// <summary>The bar's size in canvas units, and its centre below the canvas's centre.</summary>
     public static readonly Vector2 BarSize = new(900f, 44f);
 
@@ -28,8 +31,14 @@ public static class LoadingScene
         var art = Scenery.Get();
         Backdrop.Build(art);
         ContentMaker.Begin();
+        BuildBar(art);
+    }
 
-        var root = new SceneObject("UI");
+    /// <summary>The loading bar on a canvas of its own, following the framework's start-up; returns the canvas.</summary>
+    public static SceneObject BuildBar(Scenery art)
+    {
+        ArgumentNullException.ThrowIfNull(art);
+        var root = new SceneObject(BarRootName);
         root.AddComponent<Canvas>();
         var bar = new SceneObject("Loader");
         bar.SetParent(root);
@@ -56,9 +65,12 @@ public static class LoadingScene
         balloon.ReceivesTouches = false;
 
         var slider = bar.AddComponent<Slider>();
+        // Drawn once before the loader starts, in the frame its scene is built.
+        slider.Value = GameLoader.Shown(GameLoader.Progress);
         slider.Interactable = false;
         slider.Fill = fillLayout;
         slider.Handle = riderLayout;
         bar.AddComponent<GameLoader>()._slider = slider;
+        return root;
     }
 }

@@ -6,7 +6,8 @@ namespace Sources;
 
 /// <summary>
 /// The main scene: the backdrop, the play field's watcher, the UI module with the game's screens and windows, and
-/// the bootstrap that registers the game's configuration and scene components.
+/// the bootstrap that registers the game's configuration and scene components; the loading bar covers it until its
+/// first screen fades in.
 /// </summary>
 public static class MainSceneContent
 {
@@ -32,6 +33,10 @@ public static class MainSceneContent
 
         var root = new SceneObject("UI");
         root.AddComponent<Engine.UI.Canvas>();
+        var cover = bootstrap.AddComponent<LoadingCover>();
+        cover.Hidden = root.AddComponent<Engine.UI.GroupOpacity>();
+        cover.Hidden.Alpha = 0f;
+        cover.Loader = LoadingScene.BuildBar(Scenery.Get());
         var ui = root.AddComponent<GameModuleUI>();
         ui.ClipShow = DefaultUiClips.Show();
         ui.ClipHide = DefaultUiClips.Hide();

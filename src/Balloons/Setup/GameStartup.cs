@@ -33,7 +33,9 @@ public static class GameStartup
         // The loading scene's few pictures are painted while the window opens.
         Scenery.Prepare();
         SceneLoader.Register(LoadingSceneName, LoadingScene.Build);
-        SceneLoader.Register(MainSceneName, MainSceneContent.Build);
+        // The main scene is built from the game's pictures; its load waits for their painting rather than stalling
+        // a frame on it.
+        SceneLoader.Register(MainSceneName, MainSceneContent.Build, static () => GameArt.IsReady);
     }
 
     private static StartupConfig CreateStartupConfig() => new()

@@ -232,15 +232,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         fixed (byte* pixels = texture.Rgba)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            var native = LoadTextureFromImage(image);
+            var native = LoadTextureFromImage(TextureImage.Over(texture, pixels));
             SetTextureFilter(native, TextureFilter.Bilinear);
 
             // Repeating would blend the opposite edge into a scaled sprite's border.

@@ -25,6 +25,9 @@ public static class Log
     /// <summary>Whether lines are also written to the console; tests turn this off to keep their output readable.</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>The least serious kind of line the console shows; the file and <see cref="Written"/> get every line.</summary>
+    public static LogKind ConsoleLevel { get; set; } = LogKind.Info;
+
     public static void Info(string message) => Write(LogKind.Info, message);
 
     public static void Warning(string message) => Write(LogKind.Warning, message);
@@ -134,7 +137,7 @@ public static class Log
         message = LogText.Clean(kind, message);
         lock (Gate)
         {
-            if (EchoToConsole)
+            if (EchoToConsole && kind >= ConsoleLevel)
             {
                 WriteToConsole(kind, message);
             }

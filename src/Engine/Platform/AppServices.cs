@@ -23,6 +23,10 @@ public static class AppServices
     /// the configured ad networks. Off unless the host turns it on (the desktop program's --test-ads).</summary>
     public static bool IsEditor { get; set; }
 
+    /// <summary>Whether the screenshot key saves a picture of the screen: a developer's tool, off for players (a
+    /// child mashing keys would fill the data folder), on with the desktop program's --screenshot-key.</summary>
+    public static bool ScreenshotKey { get; set; }
+
     /// <summary>The user's language, or <see cref="SystemLanguageOverride"/> when that is set.</summary>
     public static SystemLanguage SystemLanguage => SystemLanguageOverride ?? DetectedLanguage.Value;
 
@@ -101,6 +105,7 @@ public static class AppServices
         QuitRequested = false;
         CloseRequestIsBack = false;
         IsEditor = false;
+        ScreenshotKey = false;
         Platform = DetectedPlatform;
         SystemLanguageOverride = null;
         _dataDirectory = "";

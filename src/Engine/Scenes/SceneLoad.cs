@@ -2,7 +2,8 @@ using Engine.Assets;
 
 namespace Engine.Scenes;
 
-/// <summary>A scene loading in place of the current one: prepared over one frame, switched in the next.</summary>
+/// <summary>A scene loading in place of the current one: prepared over one frame, switched in the next (or, for a
+/// scene whose content is still being made, in the first frame after it is ready).</summary>
 public sealed class SceneLoad : AsyncOperation
 {
     internal SceneLoad(string name) => Name = name;
@@ -15,6 +16,11 @@ public sealed class SceneLoad : AsyncOperation
         if (Progress < 0.9f)
         {
             Progress = 0.9f;
+            return false;
+        }
+
+        if (!SceneLoader.IsReady(Name))
+        {
             return false;
         }
 

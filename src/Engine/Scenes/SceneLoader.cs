@@ -9,6 +9,7 @@ namespace Engine.Scenes;
 public static class SceneLoader
 {
     private static readonly Dictionary<string, Action> Builders = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Func<bool>> Readiness = new(StringComparer.Ordinal);
     private static readonly List<SceneLoad> Pending = [];
 
     /// <summary>Registers <paramref name="build"/>, which creates the scene's objects; they land in the new scene.</summary>
@@ -17,7 +18,20 @@ public static class SceneLoader
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(build);
         Builders[name] = build;
+        Readiness.Remove(name);
     }
+
+    /// <summary>Registers <paramref name="build"/> for a scene whose content is made elsewhere (on workers, say): a load
+    /// waits, frame by frame, until <paramref name="isReady"/> says it can be built without waiting.</summary>
+    public static void Register(string name, Action build, Func<bool> isReady)
+    {
+        ArgumentNullException.ThrowIfNull(isReady);
+        Register(name, build);
+        Readiness[name] = isReady;
+    }
+
+    /// <summary>Whether the scene can be built now: true unless its content is still being made.</summary>
+    internal static bool IsReady(string name) => !Readiness.TryGetValue(name, out var isReady) || isReady();
 
     public static bool Exists(string name) => Builders.ContainsKey(name);
 
@@ -103,6 +117,7 @@ public static class SceneLoader
     internal static void Reset()
     {
         Builders.Clear();
+        Readiness.Clear();
         Pending.Clear();
     }
 }

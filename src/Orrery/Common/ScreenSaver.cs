@@ -8,13 +8,14 @@ using Engine.Scenes;
 
 namespace Orrery.Common;
 
-/// <summary>A development tool: pressing P saves a screenshot to the "Screens" folder of the data directory.</summary>
+/// <summary>A development tool: pressing P saves a screenshot to the "Screens" folder of the data directory, when the
+/// host has turned the key on (<see cref="AppServices.ScreenshotKey"/>).</summary>
 public sealed class ScreenSaver : Component
 {
     /// <inheritdoc/>
     protected override void OnFrame()
     {
-        if (FrameInput.KeyPressed(Key.P))
+        if (AppServices.ScreenshotKey && FrameInput.KeyPressed(Key.P))
         {
             SaveScreen();
         }

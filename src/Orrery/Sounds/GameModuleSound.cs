@@ -24,7 +24,8 @@ public class GameModuleSound : IGameSound, IAwake
     protected float musicVolume;
     protected RoutineHandle musicCoroutine;
 
-    private float _lastTimePlaing;
+    // So far back that the first effect is never taken for one too close behind another.
+    private float _lastTimePlaing = float.NegativeInfinity;
 
     public GameModuleSound()
     {
@@ -81,7 +82,8 @@ public class GameModuleSound : IGameSound, IAwake
     }
 
     /// <summary>Plays <paramref name="clip"/> as an effect at volume scale <paramref name="vol"/>, unless sound is
-    /// muted or the last effect began less than the data's spacing ago; a dropped request is not queued.</summary>
+    /// muted or the last effect began less than the data's spacing ago; a dropped request is not queued. With no
+    /// spacing every request plays, also several in one frame.</summary>
     public virtual void Play(AudioClip clip, float vol)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -92,7 +94,8 @@ public class GameModuleSound : IGameSound, IAwake
 
         var now = Clock.Time;
         var spacing = data?.DelayBetweenClips ?? 0f;
-        if (now > _lastTimePlaing + spacing)
+        // Not "later than": two requests of one frame share their time, and with no spacing both must play.
+        if (now - _lastTimePlaing >= spacing)
         {
             source.PlayOneShot(clip, vol);
             _lastTimePlaing = now;

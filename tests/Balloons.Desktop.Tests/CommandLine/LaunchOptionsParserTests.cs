@@ -30,6 +30,7 @@ public sealed class LaunchOptionsParserTests
         // --frames alone is parsed as given; what it means without --headless is the program's choice.
         { "--frames 1", Defaults with { Frames = 1 } },
         { "--test-ads", Defaults with { TestAds = true } },
+        { "--screenshot-key", Defaults with { ScreenshotKey = true } },
         { "--help", Defaults with { ShowHelp = true } },
         { "-h --headless", Defaults with { ShowHelp = true, Headless = true } },
         // Only the first '=' separates the value, and a later repeat overrides an earlier one.
@@ -149,7 +150,7 @@ public sealed class LaunchOptionsParserTests
     public void Help_text_describes_every_option()
     {
         Assert.StartsWith("Usage: Balloons.Desktop [options]", LaunchOptionsParser.HelpText, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--quit-after", "--seed", "--log-level", "--fullscreen", "--test-ads", "--help", "-h" })
+        foreach (var option in new[] { "--data-dir", "--headless", "--frames", "--quit-after", "--seed", "--log-level", "--fullscreen", "--test-ads", "--screenshot-key", "--help", "-h" })
         {
             Assert.Contains(option, LaunchOptionsParser.HelpText, StringComparison.Ordinal);
         }

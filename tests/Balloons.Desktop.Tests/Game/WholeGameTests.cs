@@ -216,5 +216,5 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
 
     /// <summary>Starts the program with the music muted in its stored options, so that the effects are heard alone.</summary>
     private DesktopProcess Start(PrivateSoundServer server) =>
-        SoundProgram.Start(server, display, ["--quit-after", "45", "--log-level", "verbose", "--seed", "7"], """{"_musicMute":true}""");
+        SoundProgram.Start(server, display, ["--screenshot-key", "--quit-after", "45", "--log-level", "verbose", "--seed", "7"], """{"_musicMute":true}""");
 }

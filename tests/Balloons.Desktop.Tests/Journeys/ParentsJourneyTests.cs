@@ -167,7 +167,7 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
     /// <summary>Starts the program on the display and the sound server: on a fresh data folder where only the consent
     /// has been answered, or on <paramref name="dataDirectory"/> as it was left.</summary>
     private DesktopProcess Start(PrivateSoundServer server, string? dataDirectory) =>
-        SoundProgram.Start(server, display, ["--quit-after", "150", "--log-level", "debug", "--seed", "7"], dataDirectory is null ? "{}" : null, dataDirectory);
+        SoundProgram.Start(server, display, ["--screenshot-key", "--quit-after", "150", "--log-level", "debug", "--seed", "7"], dataDirectory is null ? "{}" : null, dataDirectory);
 
     private static Store Stored(string dataDirectory)
     {

@@ -14,7 +14,7 @@ public sealed class AdsWindowTests(VirtualDisplay display) : IClassFixture<Virtu
     [WindowFact]
     public void With_test_ads_an_interstitial_covers_a_new_game_its_close_returns_to_the_game_and_the_banner_shows_back_on_the_main_screen()
     {
-        using var program = DesktopProcess.Start(["--test-ads", "--quit-after", "40", "--log-level", "debug"], dataDirectory =>
+        using var program = DesktopProcess.Start(["--test-ads", "--screenshot-key", "--quit-after", "40", "--log-level", "debug"], dataDirectory =>
         {
             DesktopProcess.StoreOptions(dataDirectory);
             return new Dictionary<string, string> { ["DISPLAY"] = display.Name };

@@ -177,6 +177,8 @@ public sealed class GameTextsTests : IDisposable
         AppServices.SystemLanguageOverride = SystemLanguage.French;
 
         host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 30));
 
         Assert.Equal("Étoiles", Orrery.Game.Localization?.Get("Stars"));

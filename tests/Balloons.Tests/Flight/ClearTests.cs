@@ -46,7 +46,7 @@ public sealed class ClearTests
         using var game = new GameFixture();
         var sounds = new SoundLog();
         Game.Add(sounds);
-        var flight = new ModeBalloonFlight();
+        var flight = new TestFlight();
         flight.Start();
 
         flight.Clear();

@@ -21,10 +21,11 @@ public sealed class ReleaseTests
         var flight = new ModeBalloonFlight();
         flight.Start();
         Game.Ticks!.Remove(flight);
+        var opening = flight.InPlay.Count;
 
         flight.OnSecondsTick(1f);
 
-        Assert.Equal(released, flight.InPlay.Count);
+        Assert.Equal(released, flight.InPlay.Count - opening);
         flight.Dispose();
     }
 
@@ -38,15 +39,18 @@ public sealed class ReleaseTests
 
         game.Host.RunFrames(60 * 3, 1f / 60f);
 
-        Assert.InRange(flight.InPlay.Count, 3, 9);
-        foreach (var balloon in flight.InPlay)
+        // The first three are the opening ones, released as the game starts; then each whole second (two or three of
+        // them, as the float clock meets the third) releases (1.4 - size) x a draw of 1 to 3, rounded up: one to three.
+        Assert.InRange(flight.InPlay.Count, 3 + 2, 3 + 9);
+        foreach (var balloon in flight.InPlay.Skip(3))
         {
+            var below = MathF.Max(3f, balloon.BodyTop);
             Assert.Equal(0f, balloon.Velocity.X);
             Assert.Equal(0f, balloon.Velocity.Z);
             // The speed setting 0.6 makes the speed range's own one to one.
             Assert.InRange(balloon.Velocity.Y, 1.5f, 3f);
             Assert.InRange(balloon.Owner.LocalPosition.X, game.Screen.MinX, game.Screen.MaxX);
-            Assert.InRange(balloon.Owner.LocalPosition.Y, game.Screen.MinY - 3f, game.Screen.MinY - 3f + (3f * balloon.Velocity.Y));
+            Assert.InRange(balloon.Owner.LocalPosition.Y, game.Screen.MinY - below, game.Screen.MinY - below + (3f * balloon.Velocity.Y));
             Assert.InRange(balloon.order, 0, 98);
         }
 

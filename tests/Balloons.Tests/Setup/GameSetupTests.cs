@@ -51,9 +51,11 @@ public sealed class GameSetupTests
     [InlineData(0.05f, 0.05f)]
     [InlineData(0.5f, 0.5f)]
     [InlineData(1f, 1f)]
-    public void The_loading_bar_shows_at_least_a_glimpse_and_then_the_start_up_progress(float progress, float shown)
+    public void The_loading_bar_shows_the_start_up_progress_from_its_first_frame_and_at_least_a_glimpse(float progress, float shown)
     {
         Engine.Logging.Log.EchoToConsole = false;
+        // With the pictures painted, the bar follows the framework alone.
+        _ = Sources.Content.GameArt.Get();
         using var host = new HeadlessHost().Start();
         Orrery.Game.ResetForTests();
         var bar = new SceneObject("Loader");
@@ -61,7 +63,7 @@ public sealed class GameSetupTests
         bar.AddComponent<GameLoader>()._slider = slider;
         Orrery.Game.GameState.Progress = progress;
 
-        // The glimpse stays for two frames; the progress shows from the third.
+        // Frame by frame: the progress shows from the first frame on, never a frame late.
         var frames = new List<float>();
         for (var frame = 0; frame < 4; frame++)
         {
@@ -69,6 +71,6 @@ public sealed class GameSetupTests
             frames.Add(slider.Value);
         }
 
-        Assert.Equal([GameLoader.FirstGlimpse, GameLoader.FirstGlimpse, shown, shown], frames.Select(static value => MathF.Round(value, 5)));
+        Assert.Equal([shown, shown, shown, shown], frames.Select(static value => MathF.Round(value, 5)));
     }
 }

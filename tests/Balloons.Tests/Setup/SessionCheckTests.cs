@@ -71,7 +71,7 @@ public sealed class SessionCheckTests
         Assert.Equal(used == 0.8f ? 0 : 2, log.Warnings.Count);
         Assert.All(flight.InPlay, balloon =>
         {
-            Assert.InRange(balloon.Owner.LocalScale.X, 0.8f * (used + 0.4f), 1.2f * (used + 0.4f));
+            Assert.InRange(balloon.Owner.LocalScale.X, 0.75f * (used + 1.4f), 0.95f * (used + 1.4f));
             Assert.InRange(balloon.Velocity.Y, 1.5f * (used + 0.4f), 3f * (used + 0.4f));
         });
         Assert.Equal(stored, store.GetString(Key, ""));

@@ -66,6 +66,8 @@ public sealed class GameSoundsTests
         Orrery.Game.ResetForTests();
         Sources.GameStartup.Register(logLevelOverride: null);
         host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
 
         Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 120));
         var module = Assert.IsType<GameModuleSound>(Orrery.Game.Sound);
@@ -78,6 +80,28 @@ public sealed class GameSoundsTests
         {
             Assert.InRange(module.Play(name), 0.05f, 1.5f);
         }
+    }
+
+    [Fact]
+    public void Two_pops_in_one_frame_are_both_heard()
+    {
+        Log.EchoToConsole = false;
+        var device = new RecordingAudioDevice();
+        using var host = new HeadlessHost(audio: device);
+        Orrery.Game.ResetForTests();
+        Sources.GameStartup.Register(logLevelOverride: null);
+        host.Start(Sources.GameStartup.FirstScene);
+        // The main scene loads once the pictures are painted, which these frames would outrun.
+        _ = Sources.Content.GameArt.Get();
+        Assert.True(host.RunUntil(static () => Orrery.Game.GameState.Awakened, maxFrames: 120));
+        host.RunFrames(30);
+        var sound = Assert.IsType<GameModuleSound>(Orrery.Game.Sound);
+        var before = device.Started.Count;
+
+        sound.Play(GameSounds.Pop);
+        sound.Play(GameSounds.Pop);
+
+        Assert.Equal(2, device.Started.Skip(before).Count(start => start.Clip.Name.StartsWith("pop", StringComparison.Ordinal)));
     }
 
     private static float Peak(AudioClip clip)

@@ -161,8 +161,8 @@ public sealed class LogTests : IDisposable
         Assert.Equal("[info] after\n", File.ReadAllText(other.File("log.txt")).ReplaceLineEndings("\n"));
     }
 
-    [Fact]
-    public void Info_goes_to_standard_output_and_the_rest_to_standard_error()
+    /// <summary>What <paramref name="write"/> put on standard output and standard error, with the echo on.</summary>
+    private static (string Out, string Error) OnConsole(Action write)
     {
         var output = Console.Out;
         var error = Console.Error;
@@ -173,20 +173,50 @@ public sealed class LogTests : IDisposable
         try
         {
             Log.EchoToConsole = true;
+            write();
+        }
+        finally
+        {
+            Log.EchoToConsole = false;
+            Log.ConsoleLevel = LogKind.Info;
+            Console.SetOut(output);
+            Console.SetError(error);
+        }
+
+        return (outWriter.ToString().ReplaceLineEndings("\n"), errorWriter.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void Info_goes_to_standard_output_and_the_rest_to_standard_error()
+    {
+        var (output, error) = OnConsole(() =>
+        {
             Log.Info("hello");
             Log.Warning("careful");
             Log.Error("broken");
             Log.EchoToConsole = false;
             Log.Info("quiet");
-        }
-        finally
-        {
-            Console.SetOut(output);
-            Console.SetError(error);
-        }
+        });
 
-        Assert.Equal("hello\n", outWriter.ToString().ReplaceLineEndings("\n"));
-        Assert.Equal("[warning] careful\n[error] broken\n", errorWriter.ToString().ReplaceLineEndings("\n"));
+        Assert.Equal("hello\n", output);
+        Assert.Equal("[warning] careful\n[error] broken\n", error);
+    }
+
+    [Fact]
+    public void The_console_leaves_out_kinds_below_its_level_while_the_file_keeps_them()
+    {
+        Log.OpenFile(_directory.Path);
+        var (output, error) = OnConsole(() =>
+        {
+            Log.ConsoleLevel = LogKind.Warning;
+            Log.Info("routine");
+            Log.Warning("careful");
+        });
+
+        Log.CloseFile();
+        Assert.Equal("", output);
+        Assert.Equal("[warning] careful\n", error);
+        Assert.Equal("[info] routine\n[warning] careful\n", ReadShared(_directory.File("log.txt")).ReplaceLineEndings("\n"));
     }
 
     [Theory]

@@ -66,6 +66,25 @@ public sealed class SceneTests
     }
 
     [Fact]
+    public void A_scene_whose_content_is_not_ready_loads_in_the_first_frame_after_it_is()
+    {
+        using var host = new HeadlessHost();
+        var ready = false;
+        SceneLoader.Register("First", static () => _ = new SceneObject("first"));
+        SceneLoader.Register("Later", static () => _ = new SceneObject("later"), () => ready);
+        host.Start("First");
+
+        var load = SceneLoader.LoadAsync("Later");
+        host.RunFrames(5);
+        Assert.Equal(("First", 0.9f), (SceneLoader.ActiveSceneName, load.Progress));
+
+        ready = true;
+        host.Step();
+        Assert.True(load.IsDone);
+        Assert.NotNull(SceneObject.Find("later"));
+    }
+
+    [Fact]
     public void Resources_load_by_name_at_once_and_over_frames_and_missing_is_null()
     {
         using var host = new HeadlessHost().Start();

@@ -144,6 +144,29 @@ public sealed class HostObjectTests
     }
 
     [Fact]
+    public void Pressing_p_saves_no_screenshot_unless_the_screenshot_key_is_turned_on()
+    {
+        var dataDirectory = Directory.CreateTempSubdirectory("screens-test").FullName;
+        try
+        {
+            using var framework = new FrameworkHost();
+            framework.Host.Start();
+            AppServices.DataDirectory = dataDirectory;
+            new SceneObject("Tools").AddComponent<ScreenSaver>();
+
+            framework.Host.Backend.PressKey(Key.P);
+            framework.Host.RunFrames(2);
+
+            Assert.False(Directory.Exists(Path.Combine(dataDirectory, "Screens")));
+            Assert.DoesNotContain(framework.Lines, l => l.Kind == LogKind.Warning);
+        }
+        finally
+        {
+            Directory.Delete(dataDirectory, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Pressing_p_saves_a_screenshot_named_after_the_screen_size_and_time_in_the_screens_folder()
     {
         var dataDirectory = Directory.CreateTempSubdirectory("screens-test").FullName;
@@ -152,6 +175,7 @@ public sealed class HostObjectTests
             using var framework = new FrameworkHost();
             framework.Host.Start();
             AppServices.DataDirectory = dataDirectory;
+            AppServices.ScreenshotKey = true;
             new SceneObject("Tools").AddComponent<ScreenSaver>();
             var before = DateTime.Now.ToFileTime();
 

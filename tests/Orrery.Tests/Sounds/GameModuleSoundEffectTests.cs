@@ -4,20 +4,38 @@ namespace Orrery.Tests.Sounds;
 
 public sealed class GameModuleSoundEffectTests
 {
-    // The default spacing is 0.1 s of game time between two effect playbacks.
     [Theory]
-    [InlineData(0.05f, "tap")]
-    [InlineData(0.15f, "tap tap")]
-    public void An_effect_too_close_behind_another_is_dropped_but_still_reports_its_length(float gap, string expected)
+    // The default spacing of 0.1 s of game time between two effect playbacks.
+    [InlineData(0.1f, 0.05f, "tap")]
+    [InlineData(0.1f, 0.15f, "tap tap")]
+    // Without spacing, two requests in one frame both play.
+    [InlineData(0f, 0f, "tap tap")]
+    public void An_effect_too_close_behind_another_is_dropped_but_still_reports_its_length(float spacing, float gap, string expected)
     {
-        using var sound = new SoundHarness(SoundHarness.Data([new GameSoundClip("tap", GameSoundType.Random, 1f, SoundHarness.Clip("tap", 0.5f))]));
+        var data = SoundHarness.Data([new GameSoundClip("tap", GameSoundType.Random, 1f, SoundHarness.Clip("tap", 0.5f))]);
+        data.DelayBetweenClips = spacing;
+        using var sound = new SoundHarness(data);
         sound.Host.RunFrames(20);
 
         Assert.Equal(0.5f, sound.Module.Play("tap"));
-        sound.Host.Step(gap);
+        if (gap > 0f)
+        {
+            sound.Host.Step(gap);
+        }
+
         Assert.Equal(0.5f, sound.Module.Play("tap"));
 
         Assert.Equal(expected, sound.Device.StartedNames);
+    }
+
+    [Fact]
+    public void The_first_effect_plays_even_at_the_very_start_of_game_time()
+    {
+        using var sound = new SoundHarness(SoundHarness.Data([new GameSoundClip("tap", GameSoundType.Random, 1f, SoundHarness.Clip("tap", 0.5f))]));
+
+        sound.Module.Play("tap");
+
+        Assert.Equal("tap", sound.Device.StartedNames);
     }
 
     [Fact]

@@ -61,6 +61,8 @@ public static class GameSounds
         {
             Name = nameof(DataGameSound),
             startMusic = Music,
+            // Every pop a child makes is heard, also two in one moment; the pops are short and quiet enough to overlap.
+            DelayBetweenClips = 0f,
             music =
             [
                 new GameSoundClip(Music, GameSoundType.ConsistentRepeat, MusicVolume,
