@@ -13,6 +13,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// program's debug log: its frame counts, the effects it starts with how many are sounding, and any address it opens.
 /// The clicks keep off the exit window's exit button, the one press that is meant to quit.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(FrameRateCollection.Name)]
 public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const int Seconds = 15;

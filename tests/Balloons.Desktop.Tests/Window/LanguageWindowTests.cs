@@ -28,7 +28,7 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
     public void The_main_screen_the_gate_and_the_settings_draw_every_character_inside_its_place(
         string locale, string tag, string regular, string bold)
     {
-        using var program = DesktopProcess.Start(["--quit-after", "60", "--log-level", "debug"], dataDirectory =>
+        using var program = DesktopProcess.Start(["--screenshot-key", "--quit-after", "60", "--log-level", "debug"], dataDirectory =>
         {
             DesktopProcess.StoreOptions(dataDirectory);
             return new Dictionary<string, string> { ["DISPLAY"] = display.Name, ["LANG"] = locale, ["LC_ALL"] = "", ["LC_MESSAGES"] = "" };

@@ -16,8 +16,10 @@ public sealed class RandomTapperTests(ITestOutputHelper output)
         var clock = Stopwatch.StartNew();
         var hours = new (int Taps, int Gates, int Settings, int Browser, int Games, int Hits)[Hours];
         // The engine and the framework keep their state in statics, so each hour runs on its own copy of the game's
-        // assemblies; the hours are independent, and side by side they take the time of one or two.
-        Parallel.For(0, Hours, hour => hours[hour] = OnItsOwnCopy(seed: hour + 1));
+        // assemblies; the hours are independent and run side by side, on half the processors, leaving the rest to
+        // the test projects that run beside this one.
+        var processors = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+        Parallel.For(0, Hours, processors, hour => hours[hour] = OnItsOwnCopy(seed: hour + 1));
 
         var (taps, gates, settings, browser, games, hits) = (0, 0, 0, 0, 0, 0);
         foreach (var hour in hours)
