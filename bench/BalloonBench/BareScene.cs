@@ -3,25 +3,25 @@ using Engine.Rendering;
 using Raylib_cs;
 using Sources;
 using Sources.Content;
+using Sources.Content.Art;
 using static Raylib_cs.Raylib;
 using Texture = Engine.Rendering.Texture;
 
 namespace BalloonBench;
 
-/// <summary>What a hand-written Raylib program would draw for the same balloons: the sky stretched over the window,
-/// the clouds, then a ribbon and a body for each balloon, with the same textures at the same places.</summary>
+/// <summary>What a hand-written Raylib program would draw for the same balloons: the sky's bands of gradient over the
+/// window, the clouds, then a ribbon and a body for each balloon, with the same textures at the same places.</summary>
 internal sealed class BareScene : IDisposable
 {
     private readonly Dictionary<Texture, Texture2D> _natives = [];
     private readonly List<(Texture2D Texture, Rectangle Source, Rectangle Destination, Vector2 Origin)> _draws = [];
-    private readonly Texture2D _sky;
+    private readonly Engine.Mathematics.Color[] _sky = SceneryPainter.SkyGradient();
 
     public BareScene(IReadOnlyList<Balloon> balloons)
     {
         var art = Scenery.Get();
         var pixelsPerUnit = GetRenderHeight() / (2f * Backdrop.CameraSize);
         var centre = new Vector2(GetRenderWidth() / 2f, GetRenderHeight() / 2f);
-        _sky = Native(art.Sky.Texture);
         foreach (var cloud in art.Clouds)
         {
             Add(cloud, new Vector2(-4f, 3f), 1f, pixelsPerUnit, centre);
@@ -41,7 +41,15 @@ internal sealed class BareScene : IDisposable
     {
         BeginDrawing();
         ClearBackground(Color.SkyBlue);
-        DrawTexturePro(_sky, new Rectangle(0, 0, _sky.Width, _sky.Height), new Rectangle(0, 0, GetRenderWidth(), GetRenderHeight()), Vector2.Zero, 0f, Color.White);
+        var height = GetRenderHeight();
+        var bands = _sky.Length - 1;
+        for (var i = 0; i < bands; i++)
+        {
+            var top = height - (int)MathF.Round(height * (i + 1f) / bands);
+            var bottom = height - (int)MathF.Round(height * (float)i / bands);
+            DrawRectangleGradientV(0, top, GetRenderWidth(), bottom - top, Native(_sky[i + 1]), Native(_sky[i]));
+        }
+
         foreach (var (texture, source, destination, origin) in _draws)
         {
             DrawTexturePro(texture, source, destination, origin, 0f, Color.White);
@@ -66,6 +74,9 @@ internal sealed class BareScene : IDisposable
         var source = new Rectangle(sprite.Region.X, sprite.Region.Y, sprite.Region.Width, sprite.Region.Height);
         _draws.Add((Native(sprite.Texture), source, new Rectangle(screen.X, screen.Y, size.X, size.Y), origin));
     }
+
+    private static Color Native(Engine.Mathematics.Color color) =>
+        new((byte)MathF.Round(color.R * 255f), (byte)MathF.Round(color.G * 255f), (byte)MathF.Round(color.B * 255f), (byte)MathF.Round(color.A * 255f));
 
     private unsafe Texture2D Native(Texture texture)
     {

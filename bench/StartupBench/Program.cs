@@ -1,57 +1,67 @@
 using System.Globalization;
 using StartupBench;
 
-// Times the game's start against a bare Raylib-cs window's, whole process against whole process, taking turns
-// (game, bare, bare, game, ...) so that the machine's changing load touches both alike; the ratio is taken pair by
-// pair. Run it from the repository's root after building the game and the bare window in Release.
+// Times the game's start against two bare Raylib-cs windows', whole process against whole process: one that only
+// clears its first frame and one whose first frame draws a picture, as the game's does. The three take turns, each
+// pair of runs in a new order, so that the machine's changing load touches all alike; the ratios are taken run by run.
+// Run it from the repository's root after building the game and both bare windows in Release.
 // A second argument names an installed program to time instead of the Release build, such as /usr/games/balloons.
-var pairs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 9;
+var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 9;
 var installed = args.Length > 1 ? args[1] : null;
 var game = Path.Combine("src", "Balloons.Desktop", "bin", "Release", "net10.0", "Balloons.Desktop.dll");
 var bare = Path.Combine("bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
+var texture = Path.Combine("bench", "BareTexture", "bin", "Release", "net10.0", "BareTexture.dll");
 var dataDirectory = Directory.CreateTempSubdirectory("balloons-startup-").FullName;
-var gameProgram = installed ?? "dotnet";
-string[] gameArguments = installed is null
-    ? [game, "--data-dir", dataDirectory, "--quit-after", "3"]
-    : ["--data-dir", dataDirectory, "--quit-after", "3"];
 // The game's own log lines: the first frame drawn, and the main scene set up under the loading scene's end.
-string[] gameMarkers = ["Balloons drew its first frame", "Scene Setup!"];
-string[] bareMarkers = ["Bare window drew its first frame"];
+(string Program, string[] Arguments, string[] Markers)[] programs =
+[
+    installed is null
+        ? ("dotnet", [game, "--data-dir", dataDirectory, "--quit-after", "3"], ["Balloons drew its first frame", "Scene Setup!"])
+        : (installed, ["--data-dir", dataDirectory, "--quit-after", "3"], ["Balloons drew its first frame", "Scene Setup!"]),
+    ("dotnet", [bare], ["Bare window drew its first frame"]),
+    ("dotnet", [texture], ["Bare texture drew its first frame"]),
+];
 
 // One run of each is not counted: it fills the disk cache, and the game's first launch writes its first-launch data.
-LaunchTiming.Run(gameProgram, gameArguments, gameMarkers);
-LaunchTiming.Run("dotnet", [bare], bareMarkers);
+foreach (var (program, arguments, markers) in programs)
+{
+    LaunchTiming.Run(program, arguments, markers);
+}
 
 var gameFirst = new List<double>();
 var gameMain = new List<double>();
 var bareFirst = new List<double>();
-var ratios = new List<double>();
-for (var pair = 0; pair < pairs; pair++)
+var textureFirst = new List<double>();
+var toBare = new List<double>();
+var toTexture = new List<double>();
+for (var round = 0; round < rounds; round++)
 {
-    double[] gameTimes;
-    double[] bareTimes;
-    if (pair % 2 == 0)
+    var times = new double[programs.Length][];
+    for (var turn = 0; turn < programs.Length; turn++)
     {
-        gameTimes = LaunchTiming.Run(gameProgram, gameArguments, gameMarkers);
-        bareTimes = LaunchTiming.Run("dotnet", [bare], bareMarkers);
-    }
-    else
-    {
-        bareTimes = LaunchTiming.Run("dotnet", [bare], bareMarkers);
-        gameTimes = LaunchTiming.Run(gameProgram, gameArguments, gameMarkers);
+        var which = (round + turn) % programs.Length;
+        times[which] = LaunchTiming.Run(programs[which].Program, programs[which].Arguments, programs[which].Markers);
     }
 
-    gameFirst.Add(gameTimes[0]);
-    gameMain.Add(gameTimes[1]);
-    bareFirst.Add(bareTimes[0]);
-    ratios.Add(gameTimes[0] / bareTimes[0]);
+    gameFirst.Add(times[0][0]);
+    gameMain.Add(times[0][1]);
+    bareFirst.Add(times[1][0]);
+    textureFirst.Add(times[2][0]);
+    toBare.Add(times[0][0] / times[1][0]);
+    toTexture.Add(times[0][0] / times[2][0]);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"pair {pair + 1}: game first frame {gameTimes[0]:F0} ms, main scene {gameTimes[1]:F0} ms; bare first frame {bareTimes[0]:F0} ms; ratio {ratios[^1]:F2}"));
+        $"round {round + 1}: game first frame {times[0][0]:F0} ms, main scene {times[0][1]:F0} ms; bare window {times[1][0]:F0} ms, ratio {toBare[^1]:F2}; bare texture {times[2][0]:F0} ms, ratio {toTexture[^1]:F2}"));
 }
 
 Directory.Delete(dataDirectory, recursive: true);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians of {rounds} rounds (min - max), launch to first frame:"));
+Console.WriteLine($"  game {Spread(gameFirst, "F0")} ms; bare window {Spread(bareFirst, "F0")} ms; bare texture {Spread(textureFirst, "F0")} ms");
+Console.WriteLine($"  game / bare window {Spread(toBare, "F2")}; game / bare texture {Spread(toTexture, "F2")}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"median of {pairs} pairs (min - max): launch to first frame, game {Median(gameFirst):F0} ms ({gameFirst.Min():F0} - {gameFirst.Max():F0}), bare {Median(bareFirst):F0} ms ({bareFirst.Min():F0} - {bareFirst.Max():F0}), ratio {Median(ratios):F2} ({ratios.Min():F2} - {ratios.Max():F2}); launch to the main scene {Median(gameMain):F0} ms ({gameMain.Min():F0} - {gameMain.Max():F0})"));
+    $"  launch to the main scene {Spread(gameMain, "F0")} ms; within 1 s in {gameMain.Count(ms => ms <= 1000)} of {rounds}"));
+
+static string Spread(List<double> values, string format) => string.Create(CultureInfo.InvariantCulture,
+    $"{Median(values).ToString(format, CultureInfo.InvariantCulture)} ({values.Min().ToString(format, CultureInfo.InvariantCulture)} - {values.Max().ToString(format, CultureInfo.InvariantCulture)})");
 
 static double Median(List<double> values)
 {

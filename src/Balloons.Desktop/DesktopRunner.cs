@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
 using Balloons.Desktop.CommandLine;
@@ -40,13 +39,9 @@ public static class DesktopRunner
 
     private const int HeadlessWidth = RaylibBackend.DefaultWidth;
     private const int HeadlessHeight = RaylibBackend.DefaultHeight;
-    private const float HeadlessFrameTime = 1f / 60f;
 
     /// <summary>How often a run at the debug or verbose log level writes how many frames it drew.</summary>
     private const double FrameCountSeconds = 5.0;
-
-    /// <summary>A frame that stalled (the window dragged, the machine asleep) counts as this long at most.</summary>
-    private const float LongestFrameTime = 0.25f;
 
     /// <summary>Runs <paramref name="firstScene"/> after <paramref name="registerContent"/> registered the scenes and
     /// resources; returns the process's exit code.</summary>
@@ -210,6 +205,7 @@ public static class DesktopRunner
         return null;
     }
 
+    /// <summary>Runs frames until the game quits; returns how many it ran.</summary>
     private static int RunFrames(
         GameLoop loop,
         IBackend backend,
@@ -219,92 +215,105 @@ public static class DesktopRunner
         QuitSignals signals)
     {
         loop.Start(firstScene);
-        var clock = Stopwatch.StartNew();
-        var lastFrameStart = TimeSpan.Zero;
+        var clock = new RunClock(stepped: options.Headless);
         var frames = 0;
-        if (backend is RaylibBackend window)
-        {
-            window.DisplayLost = () => EndWithoutDisplay(loop, frames);
-        }
-
+        backend.DisplayLost = () => EndWithoutDisplay(loop, frames);
         Task<Texture>? icon = null;
-        var seconds = 0.0;
         var countFrames = options.LogLevel >= LogLevelOption.Debug;
         var counted = (Frames: 0, Seconds: 0.0);
         // Made once: a minimised window asks it every few milliseconds.
         Func<bool> signalled = () => signals.Received is not null;
         while (loop.IsRunning)
         {
-            float frameTime;
-            if (options.Headless)
-            {
-                frameTime = HeadlessFrameTime;
-            }
-            else
-            {
-                var now = clock.Elapsed;
-                frameTime = MathF.Min((float)(now - lastFrameStart).TotalSeconds, LongestFrameTime);
-                lastFrameStart = now;
-            }
-
+            var frameTime = clock.BeginFrame();
             loop.RunFrame(frameTime);
             frames++;
             if (frames == 1)
             {
-                // Marks how long the start took, for anyone reading the log or timing the start from outside.
-                Log.Info(FirstFrameMessage);
-
-                // Painted on a worker once the window shows, so that it takes nothing from the start; no frame waits.
-                icon = backend is RaylibBackend ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
+                icon = AfterFirstFrame(backend);
             }
 
-            if (icon is { IsCompleted: true } && backend is RaylibBackend painted)
+            icon = SetIconWhenPainted(backend, icon);
+            clock.EndFrame(frameTime);
+            if (countFrames && clock.Seconds - counted.Seconds >= FrameCountSeconds)
             {
-                painted.SetIcon(icon.GetAwaiter().GetResult());
-                icon = null;
+                counted = LogFrameCount(counted, frames, clock.Seconds);
             }
 
-            seconds += frameTime;
-            if (countFrames && seconds - counted.Seconds >= FrameCountSeconds)
+            if (loop.IsRunning && backend.IsMinimised)
             {
-                Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames - counted.Frames} in {seconds - counted.Seconds:0.00} s"));
-                counted = (frames, seconds);
+                clock.WaitWhileMinimised(backend, signalled);
             }
 
-            if (loop.IsRunning && backend.IsMinimised && backend is RaylibBackend minimised)
-            {
-                // The game stands paused meanwhile: its clock resumes from the restoring, not from before the wait.
-                seconds += minimised.WaitWhileMinimised(signalled);
-                lastFrameStart = clock.Elapsed;
-            }
-
-            if (screenshot?.FramesFolder is not null && seconds < screenshot.AtSeconds)
-            {
-                backend.SaveScreenshot(screenshot.FramePath(frames));
-            }
-
-            if (screenshot is not null && seconds >= screenshot.AtSeconds)
-            {
-                if (screenshot.Path is not null)
-                {
-                    backend.SaveScreenshot(screenshot.Path);
-                }
-
-                screenshot = null;
-            }
-
-            if (loop.IsRunning && signals.Received is { } signal)
-            {
-                Log.Info($"{WindowTitle} quits on {signal}");
-                loop.Quit();
-            }
-            else if (loop.IsRunning && (frames >= options.Frames || seconds >= options.QuitAfterSeconds))
-            {
-                loop.Quit();
-            }
+            screenshot = TakeScreenshots(backend, screenshot, frames, clock.Seconds);
+            QuitWhenDue(loop, options, signals, frames, clock.Seconds);
         }
 
         return frames;
+    }
+
+    /// <summary>Marks how long the start took, for anyone reading the log or timing the start from outside, and begins
+    /// painting the window's icon.</summary>
+    private static Task<Texture>? AfterFirstFrame(IBackend backend)
+    {
+        Log.Info(FirstFrameMessage);
+
+        // Painted on a worker once the window shows, so that it takes nothing from the start; no frame waits.
+        return backend is RaylibBackend ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
+    }
+
+    /// <summary>Gives the window its icon once painted; returns the painting still to wait for.</summary>
+    private static Task<Texture>? SetIconWhenPainted(IBackend backend, Task<Texture>? icon)
+    {
+        if (icon is { IsCompleted: true } && backend is RaylibBackend painted)
+        {
+            painted.SetIcon(icon.GetAwaiter().GetResult());
+            return null;
+        }
+
+        return icon;
+    }
+
+    private static (int Frames, double Seconds) LogFrameCount((int Frames, double Seconds) counted, int frames, double seconds)
+    {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Frames: {frames - counted.Frames} in {seconds - counted.Seconds:0.00} s"));
+        return (frames, seconds);
+    }
+
+    /// <summary>Saves every frame's screenshot until the request's time, then the one it asks for at that time;
+    /// returns the request still to serve.</summary>
+    private static ScreenshotRequest? TakeScreenshots(IBackend backend, ScreenshotRequest? screenshot, int frames, double seconds)
+    {
+        if (screenshot?.FramesFolder is not null && seconds < screenshot.AtSeconds)
+        {
+            backend.SaveScreenshot(screenshot.FramePath(frames));
+        }
+
+        if (screenshot is not null && seconds >= screenshot.AtSeconds)
+        {
+            if (screenshot.Path is not null)
+            {
+                backend.SaveScreenshot(screenshot.Path);
+            }
+
+            return null;
+        }
+
+        return screenshot;
+    }
+
+    /// <summary>Quits on a quit signal, or at the --frames or --quit-after limit.</summary>
+    private static void QuitWhenDue(GameLoop loop, LaunchOptions options, QuitSignals signals, int frames, double seconds)
+    {
+        if (loop.IsRunning && signals.Received is { } signal)
+        {
+            Log.Info($"{WindowTitle} quits on {signal}");
+            loop.Quit();
+        }
+        else if (loop.IsRunning && (frames >= options.Frames || seconds >= options.QuitAfterSeconds))
+        {
+            loop.Quit();
+        }
     }
 
     /// <summary>Ends the process as the game's own quit does, saving everything, when the window's display is gone

@@ -2,8 +2,12 @@ using Balloons.Desktop;
 using Balloons.Desktop.CommandLine;
 using Engine.Logging;
 using Engine.Platform;
+using Engine.Raylib.Rendering;
 using Orrery;
 using Sources;
+
+// Before any other thread starts and long before the window's drawing does.
+RasteriserThreads.Apply();
 
 // Before anything formats a date or a number: a malformed locale would otherwise end the process at that point.
 var cultureWarning = SystemCulture.Settle(Environment.GetEnvironmentVariable);

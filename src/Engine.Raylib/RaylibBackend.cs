@@ -17,19 +17,19 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The desktop window through Raylib: a resizable, high-density-aware window drawn in step with the display, at most
-/// 60 frames a second. F11 switches between the window and full screen. Escape is left to the game as its back key;
-/// the window closes only through the window system (its close button, Alt+F4).
+/// 60 frames a second, or fewer where <see cref="FrameRate"/> says the screen needs fewer. F11 switches between the
+/// window and full screen. Escape is left to the game as its back key; the window closes only through the window
+/// system (its close button, Alt+F4).
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 720;
 
-    private const int TargetFramesPerSecond = 60;
-
-    /// <summary>How often a minimised window looks for its restoring: quick enough to feel at once, rare enough to
-    /// cost nothing, and often enough for the sound device to restart a looping voice without a gap anyone hears.</summary>
-    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(50);
+    /// <summary>How often a minimised window looks for its restoring: soon enough to be drawn again almost at once,
+    /// rarely enough that waking costs next to nothing (each wake takes about 0.1 ms), and well within the time a
+    /// sound stream's buffer lasts, so that the music plays on without a gap.</summary>
+    private static readonly TimeSpan MinimisedPoll = TimeSpan.FromMilliseconds(250);
 
     private readonly RaylibRenderer _renderer = new();
     private readonly TouchTracker _touches = new();
@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
+    private int _framesPerSecond = FrameRate.Full;
 
     private RaylibBackend(IAudioDevice audio)
     {
@@ -57,10 +58,9 @@ public sealed class RaylibBackend : IBackend
     public IRenderer Renderer => _renderer;
 
     /// <summary>
-    /// Called in place of the rest of the frame when the connection to the display breaks (on Linux and the BSDs,
-    /// whose windows are X11's). It must end the process, with <see cref="Environment.Exit"/>: the window can no
-    /// longer be drawn or closed, and control never returns to the frame. <see cref="Shutdown"/> leaves the lost
-    /// window alone from then on. Unset, or when it returns, the process ends with code 1.
+    /// Called when the connection to the display breaks (on Linux and the BSDs, whose windows are X11's); it ends the
+    /// process with <see cref="Environment.Exit"/>. <see cref="Shutdown"/> leaves the lost window alone from then on.
+    /// Unset, or when it returns, the process ends with code 1.
     /// </summary>
     public Action? DisplayLost { get; set; }
 
@@ -97,8 +97,13 @@ public sealed class RaylibBackend : IBackend
             return null;
         }
 
+        if (RasteriserThreads.Chosen is { } threads)
+        {
+            Log.Info($"No graphics device found: the software renderer draws with {threads} rasteriser thread(s)");
+        }
+
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(TargetFramesPerSecond);
+        SetTargetFPS(FrameRate.Full);
         if (fullscreen)
         {
             ToggleFullscreen();
@@ -146,11 +151,7 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     private static void ToggleFullscreen() => ToggleBorderlessWindowed();
 
-    /// <summary>
-    /// Nothing of a minimised window can be seen, so instead of drawing frames this sleeps in short steps, taking in
-    /// the window system's events and keeping the sound going, until the window is restored or asked to close, or
-    /// <paramref name="stop"/> says so. Returns the seconds it waited.
-    /// </summary>
+    /// <summary>Nothing of a minimised window can be seen, so instead of drawing frames this sleeps in short steps.</summary>
     public double WaitWhileMinimised(Func<bool> stop)
     {
         ArgumentNullException.ThrowIfNull(stop);
@@ -194,6 +195,13 @@ public sealed class RaylibBackend : IBackend
     public void EndDraw()
     {
         _renderer.EndFrame();
+        // Raylib waits out the rest of the frame's time when the drawing ends, so a new rate holds from this frame on.
+        if (FrameRate.Current != _framesPerSecond)
+        {
+            _framesPerSecond = FrameRate.Current;
+            SetTargetFPS(_framesPerSecond);
+        }
+
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;

@@ -16,39 +16,51 @@ namespace Sources;
 /// </summary>
 public static class ConsentLayout
 {
-    public static readonly Vector2 PanelSize = new(1500f, 960f);
-
     public static readonly Vector2 ButtonSize = new(560f, 130f);
 
-    public static readonly Vector2 AcceptPosition = new(-310f, -255f);
-
-    public static readonly Vector2 DeniedPosition = new(310f, -255f);
-
-    public static readonly Vector2 PrivacyPosition = new(0f, -395f);
-
     public static readonly Vector2 PrivacySize = new(520f, 70f);
+
+    private const float TextWidth = 1380f;
+    private static readonly Vector2 TitleSize = new(TextWidth, 90f);
+    private static readonly Vector2 MainSize = new(TextWidth, 410f);
+    private static readonly Vector2 AgreeSize = new(TextWidth, 70f);
+
+    private const int TitleRow = 0;
+    private const int MainRow = 1;
+    private const int AgreeRow = 2;
+    private const int ButtonsRow = 3;
+    private const int PrivacyRow = 4;
+
+    // The title, the explanation and the age note read as one block; the answers stand apart from it, and the quiet
+    // link apart from them.
+    private static readonly VerticalStack Rows = new VerticalStack(padding: 50f, spacing: 0f)
+        .Add(TitleSize.Y).Add(MainSize.Y).Space(15f).Add(AgreeSize.Y).Space(35f).Add(ButtonSize.Y).Space(40f).Add(PrivacySize.Y);
+
+    /// <summary>The panel: as tall as its rows.</summary>
+    public static Vector2 PanelSize => new(1500f, Rows.Height);
+
+    public static Vector2 AcceptPosition => new(-310f, Rows.RowY(ButtonsRow));
+
+    public static Vector2 DeniedPosition => new(310f, Rows.RowY(ButtonsRow));
+
+    public static Vector2 PrivacyPosition => new(0f, Rows.RowY(PrivacyRow));
 
     private static readonly Color AcceptColor = Color.FromHex("#43A047");
     private static readonly Color DeniedColor = Color.FromHex("#607D8B");
     private static readonly Color LinkColor = Color.FromHex("#1E88E5");
-    private const float TextWidth = 1380f;
 
     public static void Build(SceneObject root)
     {
         ArgumentNullException.ThrowIfNull(root);
-        var window = PanelParts.Fill(root, nameof(WindowAdsConsent));
-        PanelParts.Picture(window, null, PanelParts.Dim, receivesTouches: true);
-        var consent = window.AddComponent<WindowAdsConsent>();
-        consent.OpenSoundEffect = GameSounds.Open;
-        var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
+        var (consent, panel) = PanelParts.Window<WindowAdsConsent>(root, PanelSize);
         consent.root = panel;
         consent.GenerateLocalizedControls();
 
-        Text(panel, "TitleText", new Vector2(0f, 385f), new Vector2(TextWidth, 90f), 60f, PanelParts.Ink, bold: true);
+        Text(panel, "TitleText", new Vector2(0f, Rows.RowY(TitleRow)), TitleSize, 60f, PanelParts.Ink, bold: true);
         // The longest translations fill the box; shorter ones sit in its middle.
-        var main = Text(panel, "MainText", new Vector2(0f, 135f), new Vector2(TextWidth, 410f), 31f, PanelParts.Ink, bold: false);
+        var main = Text(panel, "MainText", new Vector2(0f, Rows.RowY(MainRow)), MainSize, 31f, PanelParts.Ink, bold: false);
         main.Alignment = TextAlignment.MiddleLeft;
-        Text(panel, "AgreeText", new Vector2(0f, -120f), new Vector2(TextWidth, 70f), 30f, PanelParts.Ink.WithAlpha(0.75f), bold: false);
+        Text(panel, "AgreeText", new Vector2(0f, Rows.RowY(AgreeRow)), AgreeSize, 30f, PanelParts.Ink.WithAlpha(0.75f), bold: false);
         Button(panel, "AcceptButton", AcceptPosition, AcceptColor);
         Button(panel, "DeniedButton", DeniedPosition, DeniedColor);
 

@@ -9,7 +9,7 @@ namespace Sources;
 
 /// <summary>
 /// One pack's button in the carousel: it slides and scales itself to the slot it is given, shows its header and title
-/// only while centred (the side buttons are also dimmed a little), and animates its picture of balloons out when a
+/// only while centred (the side buttons are also dimmed a little, by colour, so that nothing behind shows through), and animates its picture of balloons out when a
 /// game starts and in when the main screen comes back. Its object's name is the pack's identity: the key of its title
 /// and the level name of the game it starts. A click raises <see cref="OnClick"/>.
 /// </summary>
@@ -33,7 +33,7 @@ public sealed class BalloonPackButton : Component, IClickReceiver, ICyclicalScro
     internal SceneObject? _balloons;
 
     /// <summary>Dims the whole face while the button is off the centre.</summary>
-    internal GroupOpacity? _face;
+    internal FaceShade? _face;
 
     /// <summary>The names of the packs this button selects.</summary>
     public string[] Packs = [];

@@ -1,30 +1,24 @@
 using System.Diagnostics;
+using System.Numerics;
 using Engine.Rendering;
 using Sources.Content.Art;
 
 namespace Sources.Content;
 
 /// <summary>
-/// The game's own pictures beyond the loading scene's <see cref="Scenery"/>: the balloon packs, ribbons and the pieces
-/// of a pop. They are painted once per process on worker threads (<see cref="Prepare"/>) while the loading scene is
+/// The game's own pictures beyond the loading scene's <see cref="Scenery"/>: the balloon packs, ribbons, the pieces
+/// of a pop, the screens' cards and icons and the controls' pictures. They are painted once per process on worker threads (<see cref="Prepare"/>) while the loading scene is
 /// shown; the pictures are plain memory until a texture is first drawn.
 /// </summary>
 public sealed class GameArt
 {
-    /// <summary>The forms of the "Shapes" pack; the oval, star and heart have packs of their own.</summary>
-    private static readonly BalloonForm[] ShapeForms =
-        [BalloonForm.Circle, BalloonForm.Square, BalloonForm.Triangle, BalloonForm.Rhombus, BalloonForm.Flower, BalloonForm.Elongated, BalloonForm.Moon];
-
-    /// <summary>How many colours each form of the "Shapes" pack comes in; together they use all six.</summary>
-    private const int ColoursPerShape = 3;
-
     private static readonly Lazy<Task<GameArt>> Making = new(static () => Task.Run(Paint));
 
     private GameArt()
     {
     }
 
-    /// <summary>The packs in carousel order, named as the texts name them.</summary>
+    /// <summary>The packs of <see cref="PackTable"/>, in its order.</summary>
     public BalloonPack[] Packs { get; private init; } = [];
 
     public Sprite[] Ribbons { get; private init; } = [];
@@ -32,6 +26,18 @@ public sealed class GameArt
     public Sprite Piece { get; private init; } = null!;
 
     public Sprite Ring { get; private init; } = null!;
+
+    /// <summary>The soft card under a pack.</summary>
+    public Sprite Card { get; private init; } = null!;
+
+    /// <summary>A gold star over the centred pack.</summary>
+    public Sprite Star { get; private init; } = null!;
+
+    public Sprite Gear { get; private init; } = null!;
+
+    public Sprite Shield { get; private init; } = null!;
+
+    public Sprite Home { get; private init; } = null!;
 
     /// <summary>Milliseconds the painting took, for the start-up log.</summary>
     public long PaintMilliseconds { get; private init; }
@@ -62,81 +68,72 @@ public sealed class GameArt
     private static GameArt Paint()
     {
         var watch = Stopwatch.StartNew();
-        var orders = new List<(string Pack, BalloonForm Form, BalloonColor Color, int? Number)>();
-        foreach (var color in BalloonPalette.All)
+        var orders = new List<PackBalloon>();
+        foreach (var row in PackTable.Rows)
         {
-            orders.Add(("Simple", BalloonForm.Oval, color, null));
-        }
-
-        for (var i = 0; i < ShapeForms.Length; i++)
-        {
-            for (var k = 0; k < ColoursPerShape; k++)
-            {
-                var color = BalloonPalette.All[(i + (k * 2)) % BalloonPalette.All.Count];
-                orders.Add(("Shapes", ShapeForms[i], color, null));
-            }
-        }
-
-        foreach (var color in BalloonPalette.All)
-        {
-            orders.Add(("Stars", BalloonForm.Star, color, null));
-        }
-
-        foreach (var color in BalloonPalette.All)
-        {
-            orders.Add(("Hearts", BalloonForm.Heart, color, null));
-        }
-
-        for (var number = 1; number <= 10; number++)
-        {
-            orders.Add(("Numbers", BalloonForm.Number, BalloonPalette.All[(number - 1) % BalloonPalette.All.Count], number));
+            orders.AddRange(row.Balloons);
         }
 
         var balloons = new BalloonData[orders.Count];
         var ribbons = new Sprite[RibbonPainter.Variants];
-        Sprite? piece = null, ring = null;
-        Volatile.Write(ref _pictures, orders.Count + ribbons.Length + 2);
-        // Every picture is painted on its own, so they are painted side by side.
-        Parallel.For(0, orders.Count + ribbons.Length + 2, i =>
+        Sprite? piece = null, ring = null, card = null, star = null, gear = null, shield = null, home = null;
+        var jobs = new List<Action>();
+        for (var i = 0; i < orders.Count; i++)
         {
-            if (i < orders.Count)
-            {
-                balloons[i] = BalloonPainter.Paint(orders[i].Form, orders[i].Color, orders[i].Number);
-            }
-            else if (i < orders.Count + ribbons.Length)
-            {
-                ribbons[i - orders.Count] = RibbonPainter.Ribbon(i - orders.Count);
-            }
-            else if (i == orders.Count + ribbons.Length)
-            {
-                piece = EffectPainter.Piece();
-            }
-            else
-            {
-                ring = EffectPainter.Ring();
-            }
+            var order = orders[i];
+            var slot = i;
+            jobs.Add(() => balloons[slot] = BalloonPainter.Paint(order.Form, order.Color, order.Number));
+        }
 
+        for (var i = 0; i < ribbons.Length; i++)
+        {
+            var slot = i;
+            jobs.Add(() => ribbons[slot] = RibbonPainter.Ribbon(slot));
+        }
+
+        jobs.Add(() => piece = EffectPainter.Piece());
+        jobs.Add(() => ring = EffectPainter.Ring());
+        jobs.Add(() => card = Centred(ScreenPainter.Card(512)));
+        jobs.Add(() => star = Centred(ScreenPainter.Star(96)));
+        jobs.Add(() => gear = Centred(ScreenPainter.Gear(128)));
+        jobs.Add(() => shield = Centred(ScreenPainter.Shield(128)));
+        jobs.Add(() => home = Centred(ScreenPainter.Home(128)));
+        // The hold rings and the exit window's choices take these from the painter's store when a scene is built.
+        jobs.Add(() => ControlPainter.Disc());
+        jobs.Add(() => ControlPainter.Ring(256));
+        jobs.Add(() => ControlPainter.Door(256));
+        jobs.Add(() => ControlPainter.Balloon(256));
+        Volatile.Write(ref _pictures, jobs.Count);
+        // Every picture is painted on its own, so they are painted side by side.
+        Parallel.For(0, jobs.Count, i =>
+        {
+            jobs[i]();
             Interlocked.Increment(ref _painted);
         });
 
-        var packs = new List<BalloonPack>();
-        for (var i = 0; i < orders.Count; i++)
+        var packs = new BalloonPack[PackTable.Rows.Count];
+        var first = 0;
+        for (var i = 0; i < packs.Length; i++)
         {
-            if (packs.Count == 0 || packs[^1].Name != orders[i].Pack)
-            {
-                packs.Add(new BalloonPack { Name = orders[i].Pack });
-            }
-
-            packs[^1].Balloons = [.. packs[^1].Balloons, balloons[i]];
+            var row = PackTable.Rows[i];
+            packs[i] = new BalloonPack { Name = row.Name, Balloons = balloons[first..(first + row.Balloons.Count)] };
+            first += row.Balloons.Count;
         }
 
         return new GameArt
         {
-            Packs = [.. packs],
+            Packs = packs,
             Ribbons = ribbons,
             Piece = piece!,
             Ring = ring!,
+            Card = card!,
+            Star = star!,
+            Gear = gear!,
+            Shield = shield!,
+            Home = home!,
             PaintMilliseconds = watch.ElapsedMilliseconds,
         };
     }
+
+    private static Sprite Centred(Texture texture) => Sprite.Create(texture, new Vector2(0.5f));
 }

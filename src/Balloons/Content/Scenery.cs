@@ -3,7 +3,7 @@ using Sources.Content.Art;
 
 namespace Sources.Content;
 
-/// <summary>The few small pictures the loading scene shows at once: the sky, the clouds, a disc for rounded bars and
+/// <summary>The few small pictures the loading scene shows at once: the clouds, a disc for rounded bars and
 /// the balloon riding on the loading bar. <see cref="Prepare"/> paints them on worker threads while the window
 /// opens.</summary>
 public sealed class Scenery
@@ -16,8 +16,6 @@ public sealed class Scenery
     private Scenery()
     {
     }
-
-    public Sprite Sky { get; private init; } = null!;
 
     public Sprite[] Clouds { get; private init; } = [];
 
@@ -37,7 +35,6 @@ public sealed class Scenery
         // One worker is enough to be done before the window is, and leaves the others to the window's start.
         return new Scenery
         {
-            Sky = SceneryPainter.Sky(),
             Clouds = [SceneryPainter.Cloud(0), SceneryPainter.Cloud(1), SceneryPainter.Cloud(2)],
             Disc = ControlPainter.Disc(),
             Rider = BalloonPainter.Paint(BalloonForm.Oval, BalloonColor.Red, pixelsPerUnit: RiderPixelsPerUnit).Sprite!,

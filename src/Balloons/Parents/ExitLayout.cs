@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Scenes;
+using Engine.UI;
 using Sources.Content;
 using Sources.Content.Art;
 using Sources.Content.Sounds;
@@ -22,9 +23,9 @@ public static class ExitLayout
 
     public static readonly Vector2 CancelSize = new(400f, 270f);
 
-    public static readonly Vector2 ExitPosition = new(-220f, -90f);
+    public static Vector2 ExitPosition => new(-220f, Rows.RowY(ButtonsRow, PanelSize.Y));
 
-    public static readonly Vector2 CancelPosition = new(200f, -90f);
+    public static Vector2 CancelPosition => new(200f, Rows.RowY(ButtonsRow, PanelSize.Y));
 
     public static readonly Color ExitColor = Color.FromHex("#E57373");
 
@@ -33,14 +34,18 @@ public static class ExitLayout
     private const float RingSize = ExitDiameter * 1.3f;
     private const float PictureSize = 130f;
 
+    private static readonly Vector2 QuestionSize = new(880f, 160f);
+
+    private const int QuestionRow = 0;
+    private const int ButtonsRow = 1;
+
+    // The question, then the two choices side by side, as tall as the bigger one.
+    private static readonly VerticalStack Rows = new VerticalStack(padding: 40f, spacing: 75f).Add(QuestionSize.Y).Add(CancelSize.Y);
+
     public static WindowExit Build(SceneObject root)
     {
-        var window = PanelParts.Fill(root, nameof(WindowExit));
-        PanelParts.Picture(window, null, PanelParts.Dim, receivesTouches: true);
-        var exit = window.AddComponent<WindowExit>();
-        exit.OpenSoundEffect = GameSounds.Open;
-        var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
-        PanelParts.Text(PanelParts.Box(panel, "Question", new Vector2(0f, 200f), new Vector2(880f, 160f)), "Do you want to leave the game?", 60f, PanelParts.Ink, PanelParts.Bold, "exit_question");
+        var (exit, panel) = PanelParts.Window<WindowExit>(root, PanelSize);
+        PanelParts.Text(PanelParts.Box(panel, "Question", new Vector2(0f, Rows.RowY(QuestionRow, PanelSize.Y)), QuestionSize), "Do you want to leave the game?", 60f, PanelParts.Ink, PanelParts.Bold, "exit_question");
 
         var yes = PanelParts.Box(panel, "Exit", ExitPosition, ExitSize);
         PanelParts.Picture(yes, ShapeSprites.Circle((int)ExitDiameter), ExitColor, receivesTouches: true);

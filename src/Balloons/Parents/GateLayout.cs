@@ -25,25 +25,37 @@ public static class GateLayout
 
     public static readonly Color ResultColor = Color.FromHex("#43A047");
 
-    private const float QuestionY = 150f;
-    private const float AnswerY = -200f;
     private const float AnswerSpacing = 260f;
     private const float DigitSize = 140f;
     private const float SlotSize = 190f;
 
+    private static readonly Vector2 TitleSize = new(1000f, 80f);
+    private static readonly Vector2 DigitsSize = new(220f, 180f);
+    private static readonly Vector2 PromptSize = new(1040f, 90f);
+
+    private const int TitleRow = 0;
+    private const int QuestionRow = 1;
+    private const int PromptRow = 2;
+    private const int AnswerRow = 3;
+
+    // The sum's row is as tall as the slot, its tallest part; the line saying what to do sits close under it, since
+    // the large digits leave room in their boxes.
+    private static readonly VerticalStack Rows = new VerticalStack(padding: 40f, spacing: 0f)
+        .Add(TitleSize.Y).Space(25f).Add(SlotSize).Add(PromptSize.Y).Space(65f).Add(AnswerDiameter);
+
+    private static float QuestionY => RowY(QuestionRow);
+
     /// <summary>The centre of answer <paramref name="index"/>.</summary>
     public static Vector2 AnswerPosition(int index) =>
-        new((index - ((AnswerCount - 1) / 2f)) * AnswerSpacing, AnswerY);
+        new((index - ((AnswerCount - 1) / 2f)) * AnswerSpacing, RowY(AnswerRow));
+
+    private static float RowY(int row) => Rows.RowY(row, PanelSize.Y);
 
     public static WindowGate Build(SceneObject root)
     {
-        var window = PanelParts.Fill(root, nameof(WindowGate));
-        PanelParts.Picture(window, null, PanelParts.Dim, receivesTouches: true);
-        var gate = window.AddComponent<WindowGate>();
-        gate.OpenSoundEffect = GameSounds.Open;
-        var panel = PanelParts.Panel(window, "Panel", Vector2.Zero, PanelSize, 56f);
+        var (gate, panel) = PanelParts.Window<WindowGate>(root, PanelSize);
 
-        PanelParts.Text(PanelParts.Box(panel, "Title", new Vector2(0f, 310f), new Vector2(1000f, 80f)), "For parents", 56f, PanelParts.Ink, PanelParts.Bold, "gate_title");
+        PanelParts.Text(PanelParts.Box(panel, "Title", new Vector2(0f, RowY(TitleRow)), TitleSize), "For parents", 56f, PanelParts.Ink, PanelParts.Bold, "gate_title");
         var first = Digits(panel, "A", -375f, "7");
         Digits(panel, "Plus", -188f, "+");
         var second = Digits(panel, "B", 0f, "8");
@@ -57,7 +69,7 @@ public static class GateLayout
         var resultGroup = result.AddComponent<GroupOpacity>();
         var sum = PanelParts.Text(PanelParts.Fill(result, "Sum"), "15", DigitSize * 0.7f, Color.White, PanelParts.Bold, null);
 
-        PanelParts.Text(PanelParts.Box(panel, "Prompt", new Vector2(0f, 10f), new Vector2(1040f, 100f)), "Tap the right answer to continue", 44f, PanelParts.Ink.WithAlpha(0.8f), PanelParts.Regular, "gate_prompt");
+        PanelParts.Text(PanelParts.Box(panel, "Prompt", new Vector2(0f, RowY(PromptRow)), PromptSize), "Tap the right answer to continue", 44f, PanelParts.Ink.WithAlpha(0.8f), PanelParts.Regular, "gate_prompt");
 
         var answers = new Label[AnswerCount];
         for (var i = 0; i < AnswerCount; i++)
@@ -73,5 +85,5 @@ public static class GateLayout
     }
 
     private static Label Digits(SceneObject panel, string name, float x, string text) =>
-        PanelParts.Text(PanelParts.Box(panel, name, new Vector2(x, QuestionY), new Vector2(220f, 180f)), text, DigitSize, PanelParts.Ink, PanelParts.Bold, null);
+        PanelParts.Text(PanelParts.Box(panel, name, new Vector2(x, QuestionY), DigitsSize), text, DigitSize, PanelParts.Ink, PanelParts.Bold, null);
 }

@@ -4,8 +4,10 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Orrery.Localization;
+using Orrery.UI;
 using Sources.Content;
 using Sources.Content.Art;
+using Sources.Content.Sounds;
 
 namespace Sources;
 
@@ -31,22 +33,26 @@ internal static class PanelParts
     /// <summary>A child object centred at <paramref name="position"/> from the <paramref name="anchor"/> point of its parent.</summary>
     public static SceneObject Box(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var box = new SceneObject(name);
-        box.SetParent(parent);
-        var layout = box.AddComponent<RectLayout>();
+        var layout = Child(parent, name);
         layout.AnchorMin = anchor;
         layout.AnchorMax = anchor;
         layout.AnchoredPosition = position;
         layout.SizeDelta = size;
-        return box;
+        return layout.Owner;
     }
 
     public static SceneObject Fill(SceneObject parent, string name)
     {
-        var box = new SceneObject(name);
-        box.SetParent(parent);
-        box.AddComponent<RectLayout>().FillParent();
-        return box;
+        var layout = Child(parent, name);
+        layout.FillParent();
+        return layout.Owner;
+    }
+
+    private static RectLayout Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.SetParent(parent);
+        return child.AddComponent<RectLayout>();
     }
 
     public static Image Picture(SceneObject target, Sprite? sprite, Color color, bool receivesTouches = false)
@@ -66,6 +72,17 @@ internal static class PanelParts
         var panel = Box(parent, name, position, size);
         Picture(panel, ShapeSprites.RoundedRectangle((int)size.X, (int)size.Y, radius), Color.White, receivesTouches: true);
         return panel;
+    }
+
+    /// <summary>A window of <typeparamref name="T"/> dimming the game behind a white panel in its middle, played in
+    /// with the opening sound.</summary>
+    public static (T Window, SceneObject Panel) Window<T>(SceneObject root, Vector2 panelSize) where T : WindowBase, new()
+    {
+        var windowObject = Fill(root, typeof(T).Name);
+        Picture(windowObject, null, Dim, receivesTouches: true);
+        var window = windowObject.AddComponent<T>();
+        window.OpenSoundEffect = GameSounds.Open;
+        return (window, Panel(windowObject, "Panel", Vector2.Zero, panelSize, 56f));
     }
 
     /// <summary>A text filling <paramref name="target"/>; with a <paramref name="key"/> it follows the current language.</summary>

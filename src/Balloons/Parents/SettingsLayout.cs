@@ -20,7 +20,8 @@ public static class SettingsLayout
 
     public static readonly Vector2 CardPosition = new(0f, -30f);
 
-    public static readonly Vector2 CardSize = new(1400f, 680f);
+    /// <summary>The card: as tall as its rows, so that a new row makes it taller.</summary>
+    public static Vector2 CardSize => new(1400f, Rows.Height);
 
     /// <summary>A slider's track: its centre from the card's centre, and its length.</summary>
     public const float SliderX = 180f;
@@ -43,10 +44,22 @@ public static class SettingsLayout
 
     private static readonly Color TrackColor = Color.FromHex("#CFD8DC");
 
-    private static readonly float[] RowY = [225f, 75f, -75f, -225f];
+    private const float RowHeight = 150f;
+
+    /// <summary>The slider rows, top to bottom: the slider's name, its label and the label's text key. A new setting is a
+    /// row here.</summary>
+    private static readonly (string Name, string Text, string Key)[] Sliders =
+    [
+        ("Sound", "Sounds", "settings_sound"),
+        ("Music", "Music", "settings_music"),
+        ("Speed", "Balloon speed", "settings_speed"),
+        ("Size", "Balloon size", "settings_size"),
+    ];
+
+    private static readonly VerticalStack Rows = StackRows();
 
     /// <summary>The centre of the given slider row (0 sound, 1 music, 2 speed, 3 size), from the card's centre.</summary>
-    public static float RowPosition(int row) => RowY[row];
+    public static float RowPosition(int row) => Rows.RowY(row);
 
     public static ScreenSettings Build(SceneObject root)
     {
@@ -63,11 +76,13 @@ public static class SettingsLayout
         PanelParts.Text(PanelParts.Box(screenObject, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(1000f, 110f)), "Settings", 80f, PanelParts.Ink, PanelParts.Bold, "settings_title");
 
         var card = PanelParts.Panel(screenObject, "Card", CardPosition, CardSize, 48f);
-        var sound = Row(card, 0, "Sound", "Sounds", "settings_sound");
-        var music = Row(card, 1, "Music", "Music", "settings_music");
-        var speed = Row(card, 2, "Speed", "Balloon speed", "settings_speed");
-        var size = Row(card, 3, "Size", "Balloon size", "settings_size");
-        screen.Author(sound, music, speed, size);
+        var sliders = new Slider[Sliders.Length];
+        for (var row = 0; row < sliders.Length; row++)
+        {
+            sliders[row] = Row(card, row);
+        }
+
+        screen.Author(sliders[0], sliders[1], sliders[2], sliders[3]);
 
         var privacy = PanelParts.Box(screenObject, "Privacy", new Vector2(0.5f, 0f), PrivacyPosition, new Vector2(760f, 100f));
         var link = PanelParts.Text(PanelParts.Fill(privacy, "Link"), "Privacy policy", 44f, Color.FromHex("#1565C0"), PanelParts.Regular, "settings_privacy");
@@ -75,9 +90,21 @@ public static class SettingsLayout
         return screen;
     }
 
-    private static Slider Row(SceneObject card, int row, string name, string text, string key)
+    private static VerticalStack StackRows()
     {
-        var y = RowY[row];
+        var rows = new VerticalStack(padding: 40f, spacing: 0f);
+        foreach (var _ in Sliders)
+        {
+            rows.Add(RowHeight);
+        }
+
+        return rows;
+    }
+
+    private static Slider Row(SceneObject card, int row)
+    {
+        var (name, text, key) = Sliders[row];
+        var y = RowPosition(row);
         var label = PanelParts.Text(PanelParts.Box(card, name + "Label", new Vector2(-420f, y), new Vector2(480f, 110f)), text, 52f, PanelParts.Ink, PanelParts.Regular, key);
         label.Alignment = TextAlignment.MiddleLeft;
 

@@ -13,9 +13,7 @@ public static class Backdrop
     /// <summary>Half the visible height in world units: about ±8.9 by ±5 on a 16:9 window.</summary>
     public const float CameraSize = 5f;
 
-    /// <summary>Depth of the sky; balloons fly at depths 0 to 98.</summary>
-    public const float SkyDepth = 500f;
-
+    /// <summary>Behind every balloon, which fly at depths 0 to 98.</summary>
     private const float CloudDepth = 400f;
 
     /// <summary>Clouds drift between these x positions, beyond the edges of the widest window.</summary>
@@ -30,7 +28,7 @@ public static class Backdrop
         (4.2f, 0.92f, 170f, 0.55f, 1),
     ];
 
-    /// <summary>Builds the camera, the sky and the clouds in the scene being built.</summary>
+    /// <summary>Builds the camera, which fills its view with the sky, and the clouds in the scene being built.</summary>
     public static Camera Build(Scenery art)
     {
         ArgumentNullException.ThrowIfNull(art);
@@ -38,10 +36,7 @@ public static class Backdrop
         camera.Size = CameraSize;
         camera.IsMain = true;
         camera.BackgroundColor = SceneryPainter.SkyHorizon;
-
-        var sky = new SceneObject("Sky") { LocalPosition = new Vector3(0f, 0f, SkyDepth) };
-        sky.AddComponent<SpriteRenderer>().Sprite = art.Sky;
-        sky.AddComponent<BackdropFit>();
+        camera.BackgroundGradient = SceneryPainter.SkyGradient();
 
         foreach (var (y, start, seconds, scale, variant) in Clouds)
         {

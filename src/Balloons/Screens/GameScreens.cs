@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Orrery.Common;
 using Sources.Content;
+using Sources.Content.Art;
 
 namespace Sources;
 
@@ -45,6 +46,9 @@ public static class GameScreens
 
     private static readonly Color HomeRingColor = Color.FromHex("#FB8C00");
 
+    /// <summary>Opaque, like the button's disc, so that nothing flying behind shows through.</summary>
+    private static readonly Color HomeRingTrack = Color.FromHex("#E8F4FD");
+
     /// <summary>Builds both screens under the UI root <paramref name="root"/> from the game's own configuration;
     /// the main screen comes first, so that it is the start screen. P saves a screenshot, for the tests and the docs.</summary>
     public static void Build(SceneObject root)
@@ -72,18 +76,17 @@ public static class GameScreens
         // Transparent, yet it takes the pointer, so that a swipe anywhere turns the carousel.
         carouselObject.AddComponent<Image>().Color = Color.White.WithAlpha(0f);
         var scroll = carouselObject.AddComponent<BalloonPackScroll>();
-        var card = Sprite.Create(ScreenArt.Card(512), new Vector2(0.5f, 0.5f));
-        var star = Sprite.Create(ScreenArt.Star(96), new Vector2(0.5f, 0.5f));
+        var art = GameArt.Get();
         var buttons = new BalloonPackButton[data.Packs.Length];
         for (var i = 0; i < buttons.Length; i++)
         {
-            buttons[i] = BuildPackButton(carouselObject, data.Packs[i], data, card, star);
+            buttons[i] = BuildPackButton(carouselObject, data.Packs[i], data, art.Card, art.Star);
         }
 
         scroll.Items = buttons;
         screen._scroll = scroll;
-        CornerButton(screenObject, "Settings", ScreenArt.Gear(128), left: true).Clicked += screen.OnButtonSettings;
-        CornerButton(screenObject, "Privacy", ScreenArt.Shield(128), left: false).Clicked += screen.ActionPrivacyPolicy;
+        CornerButton(screenObject, "Settings", art.Gear, left: true).Clicked += screen.OnButtonSettings;
+        CornerButton(screenObject, "Privacy", art.Shield, left: false).Clicked += screen.ActionPrivacyPolicy;
         return screen;
     }
 
@@ -91,8 +94,8 @@ public static class GameScreens
     {
         var screenObject = Filling(root, "ScreenGame");
         screenObject.AddComponent<ScreenGame>();
-        var home = CornerObject(screenObject, "Home", ScreenArt.Home(128), left: true);
-        PanelParts.HoldButton(home, HomeRingSize, HomeRingColor, Color.White.WithAlpha(0.6f)).Held += static () => Game.UI?.BackScreen();
+        var home = CornerObject(screenObject, "Home", GameArt.Get().Home, left: true);
+        PanelParts.HoldButton(home, HomeRingSize, HomeRingColor, HomeRingTrack).Held += static () => Game.UI?.BackScreen();
     }
 
     private static BalloonPackButton BuildPackButton(SceneObject parent, BalloonPack pack, DataGame data, Sprite card, Sprite star)
@@ -102,8 +105,8 @@ public static class GameScreens
         button.Packs = [pack.Name];
 
         var face = Filling(buttonObject, "Face");
-        button._face = face.AddComponent<GroupOpacity>();
-        var background = Box(face, "Background", Vector2.Zero, new Vector2(CardSize / ScreenArt.CardFace));
+        button._face = face.AddComponent<FaceShade>();
+        var background = Box(face, "Background", Vector2.Zero, new Vector2(CardSize / ScreenPainter.CardFace));
         background.AddComponent<Image>().Sprite = card;
         button._background = background.AddComponent<GroupOpacity>();
         var balloons = Filling(face, "Balloons");
@@ -123,7 +126,7 @@ public static class GameScreens
         var label = title.AddComponent<Label>();
         label.Font = TitleFont;
         label.FontSize = TitleSize;
-        label.Color = ScreenArt.Navy;
+        label.Color = ScreenPainter.Navy;
         label.Wrap = false;
         button._title = title.AddComponent<GroupOpacity>();
         return button;
@@ -156,10 +159,10 @@ public static class GameScreens
         }
     }
 
-    private static Button CornerButton(SceneObject parent, string name, Texture icon, bool left) =>
+    private static Button CornerButton(SceneObject parent, string name, Sprite icon, bool left) =>
         CornerObject(parent, name, icon, left).AddComponent<Button>();
 
-    private static SceneObject CornerObject(SceneObject parent, string name, Texture icon, bool left)
+    private static SceneObject CornerObject(SceneObject parent, string name, Sprite icon, bool left)
     {
         var buttonObject = new SceneObject(name);
         buttonObject.SetParent(parent);
@@ -167,7 +170,7 @@ public static class GameScreens
         layout.AnchorMin = layout.AnchorMax = new Vector2(left ? 0f : 1f, 1f);
         layout.AnchoredPosition = new Vector2(left ? CornerInset : -CornerInset, -CornerInset);
         layout.SizeDelta = new Vector2(CornerButtonSize);
-        buttonObject.AddComponent<Image>().Sprite = Sprite.Create(icon, new Vector2(0.5f, 0.5f));
+        buttonObject.AddComponent<Image>().Sprite = icon;
         return buttonObject;
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Tweening;
 using Engine.UI;
 using Orrery;
@@ -60,11 +61,19 @@ public class ScreenMain : ScreenBase, IAwake
         }
     }
 
+    /// <summary>Left alone, the screen only shows the clouds drifting, which look as smooth drawn less often.</summary>
     protected override void OnShow()
     {
         base.OnShow();
+        FrameRate.CalmWhenIdle = true;
         _leaving = false;
         ShowItems();
+    }
+
+    protected override void OnHide()
+    {
+        base.OnHide();
+        FrameRate.CalmWhenIdle = false;
     }
 
     /// <summary>A side pack turns the carousel towards it; the centred one is chosen.</summary>

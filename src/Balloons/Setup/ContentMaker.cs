@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Logging;
 using Engine.Scenes;
 using Sources.Content;
@@ -23,7 +22,7 @@ public sealed class ContentMaker : Component
 
     protected override void OnStarted() => StartRoutine(Make());
 
-    private IEnumerator Make()
+    private IEnumerator<Wait> Make()
     {
         yield return Wait.NextFrame;
         var sounds = GameSounds.Prepare();

@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine.Scenes;
 using Engine.UI;
 using Sources.Content;
@@ -18,7 +17,7 @@ public sealed class GameLoader : Component
 
     protected override void OnStarted() => StartRoutine(Follow());
 
-    private IEnumerator Follow()
+    private IEnumerator<Wait> Follow()
     {
         // A bar made while the start-up is under way (the main scene's cover) goes on from where the start-up is.
         Show(Shown(Progress));

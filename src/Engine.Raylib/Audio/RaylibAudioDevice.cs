@@ -25,9 +25,9 @@ public sealed class RaylibAudioDevice : IAudioDevice
     /// <summary>Clips at least this long are streamed.</summary>
     public const float StreamedFromSeconds = 5f;
 
-    /// <summary>Frames in each of a stream's two buffers: 0.19 s at 44.1 kHz, so that a stream is refilled in time
-    /// even across slow frames or the minimised window's waits.</summary>
-    private const int StreamBufferFrames = 8192;
+    /// <summary>Frames in each of a stream's two buffers: 0.37 s at 44.1 kHz, so that a stream is refilled in time
+    /// even across slow frames or the minimised window's quarter-second waits.</summary>
+    private const int StreamBufferFrames = 16384;
 
     /// <summary>Far longer than the device's longest pause between requests for samples, even on a busy machine.</summary>
     private static readonly TimeSpan LostAfter = TimeSpan.FromSeconds(1);

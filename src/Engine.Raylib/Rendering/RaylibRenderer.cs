@@ -59,6 +59,31 @@ public sealed class RaylibRenderer : IRenderer
         DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
     }
 
+    public void FillGradient(Rect destination, Color bottom, Color top)
+    {
+        ClearIfPending();
+        // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
+        var area = Space.RectangleToRaylib(destination);
+        var left = (int)MathF.Round(area.X);
+        var upper = (int)MathF.Round(area.Y);
+        var width = (int)MathF.Round(area.X + area.Width) - left;
+        var height = (int)MathF.Round(area.Y + area.Height) - upper;
+        // An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels straight.
+        var opaque = bottom.A >= 1f && top.A >= 1f;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
+        }
+
+        DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
+    }
+
     public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
     {
         ArgumentNullException.ThrowIfNull(font);

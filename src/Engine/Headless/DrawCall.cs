@@ -16,6 +16,9 @@ public readonly record struct DrawCall(DrawCallKind Kind, Rect Destination, Colo
     /// <summary>For a texture: the counter-clockwise turn in degrees.</summary>
     public float RotationDegrees { get; init; }
 
+    /// <summary>For a gradient: the colour at its top edge; <see cref="Color"/> is the one at its bottom.</summary>
+    public Color TopColor { get; init; }
+
     public bool FlipX { get; init; }
 
     public bool FlipY { get; init; }

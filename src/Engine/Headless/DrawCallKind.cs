@@ -5,5 +5,6 @@ public enum DrawCallKind
 {
     Texture,
     Rectangle,
+    Gradient,
     Text,
 }

@@ -10,6 +10,9 @@ namespace Engine.Headless;
 /// <summary>A backend without a window: a fixed screen size, input injected by the caller, nothing drawn.</summary>
 public sealed class HeadlessBackend : IBackend
 {
+    /// <summary>The stepped time a minimised wait takes per poll, as long as the window's poll.</summary>
+    public const double MinimisedPollSeconds = 0.25;
+
     private readonly List<Action<InputState>> _queued = [];
     private readonly List<Action<InputState>> _applying = [];
 
@@ -28,6 +31,9 @@ public sealed class HeadlessBackend : IBackend
     public bool HasFocus { get; set; } = true;
 
     public bool IsMinimised { get; set; }
+
+    /// <summary>Never called: without a window there is no display to lose.</summary>
+    public Action? DisplayLost { get; set; }
 
     public bool CloseRequested { get; set; }
 
@@ -59,6 +65,21 @@ public sealed class HeadlessBackend : IBackend
         }
 
         _applying.Clear();
+    }
+
+    /// <summary>Waits in stepped time, one step a poll, with nothing slept: the caller restores the window (from
+    /// <paramref name="stop"/>, say) or asks it to close, as the window system would.</summary>
+    public double WaitWhileMinimised(Func<bool> stop)
+    {
+        ArgumentNullException.ThrowIfNull(stop);
+        var waited = 0.0;
+        while (IsMinimised && !CloseRequested && !stop())
+        {
+            waited += MinimisedPollSeconds;
+            Audio.Update();
+        }
+
+        return waited;
     }
 
     public void BeginDraw() => Renderer.BeginFrame();

@@ -28,6 +28,9 @@ public sealed class RecordingRenderer : IRenderer
     public void FillRectangle(Rect destination, Color color) =>
         _calls.Add(new DrawCall(DrawCallKind.Rectangle, destination, color, null, null));
 
+    public void FillGradient(Rect destination, Color bottom, Color top) =>
+        _calls.Add(new DrawCall(DrawCallKind.Gradient, destination, bottom, null, null) { TopColor = top });
+
     public void DrawText(Font font, string text, Vector2 position, float size, Color color)
     {
         var measured = MeasureText(font, text, size);

@@ -26,6 +26,7 @@ public static class EngineState
         MainThread.Reset();
         DrawPasses.Reset();
         WorldDrawPass.Reset();
+        FrameRate.Reset();
         ColliderRegistry.Reset();
         FrameInput.State.Reset();
         AppServices.ResetForNewRun();

@@ -72,6 +72,7 @@ public sealed class GameLoop
         UpdateScreen();
         FrameInput.State.BeginFrame();
         _backend.PollInput(FrameInput.State);
+        FrameRate.Advance(realDeltaTime, FrameInput.State);
         var closeRequested = _backend.CloseRequested;
         var closeIsBack = AppServices.CloseRequestIsBack;
         if (closeRequested && closeIsBack)

@@ -20,8 +20,21 @@ public interface IBackend
     /// <summary>True while the window is minimised, which the game sees as paused.</summary>
     bool IsMinimised { get; }
 
+    /// <summary>
+    /// Called in place of the rest of the frame when the connection to the display breaks. It must end the process:
+    /// the window can no longer be drawn or closed, and control never returns to the frame.
+    /// </summary>
+    Action? DisplayLost { get; set; }
+
     /// <summary>The user asked to close the window.</summary>
     bool CloseRequested { get; }
+
+    /// <summary>
+    /// Waits without drawing while the window is minimised, taking in the window system's events and keeping the sound
+    /// going, until the window is restored or asked to close, or <paramref name="stop"/> says so. Returns the seconds
+    /// it waited.
+    /// </summary>
+    double WaitWhileMinimised(Func<bool> stop);
 
     /// <summary>Fills this frame's input.</summary>
     void PollInput(InputState input);

@@ -46,6 +46,9 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => _held.Contains(key);
 
+    /// <summary>Whether any key went down this frame or is held.</summary>
+    public bool AnyKeyDown => _pressed.Count > 0 || _held.Count > 0;
+
     internal void Reset()
     {
         BeginFrame();

@@ -20,6 +20,10 @@ public sealed class Camera : Component
     /// <summary>The colour the world pass clears the screen with.</summary>
     public Color BackgroundColor { get; set; } = Color.Black;
 
+    /// <summary>Colours evenly spaced from the bottom of the screen to its top, blended between; when two or more are
+    /// set, the world pass fills the screen with them in place of <see cref="BackgroundColor"/>.</summary>
+    public IReadOnlyList<Color> BackgroundGradient { get; set; } = [];
+
     /// <summary>Prefers this camera for <see cref="Main"/> over cameras enabled earlier.</summary>
     public bool IsMain { get; set; }
 

@@ -18,6 +18,10 @@ public interface IRenderer
     /// <summary>Fills a rectangle with a plain colour.</summary>
     void FillRectangle(Rect destination, Color color);
 
+    /// <summary>Fills a rectangle with a colour blended from <paramref name="bottom"/> at its bottom edge to
+    /// <paramref name="top"/> at its top, from the corners' colours alone: no texture is read for it.</summary>
+    void FillGradient(Rect destination, Color bottom, Color top);
+
     /// <summary>Draws one line of text with its bottom-left corner at <paramref name="position"/>; <paramref name="size"/> is the line height in pixels.</summary>
     void DrawText(Font font, string text, Vector2 position, float size, Color color);
 

@@ -71,7 +71,7 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
     [InlineData("ja_JP.UTF-8", "japanese")]
     public void With_no_font_for_the_language_english_is_shown_and_the_log_says_why(string locale, string language)
     {
-        using var program = DesktopProcess.Start(["--quit-after", "30", "--log-level", "debug"], dataDirectory =>
+        using var program = DesktopProcess.Start(["--screenshot-key", "--quit-after", "30", "--log-level", "debug"], dataDirectory =>
         {
             DesktopProcess.StoreOptions(dataDirectory);
             var noFonts = Path.Combine(dataDirectory, "no-fonts.conf");

@@ -39,7 +39,7 @@ public sealed class MinimisedWindowTests(VirtualDisplay display) : IClassFixture
         Assert.True(peak > SoundProgram.Audible, $"minimised, the music was not heard: peak {peak}");
 
         // Frames were drawn before and after, but not for the seconds minimised.
-        var frames = EndedAfterFrames(program.ReadLog());
+        var frames = WindowSteps.EndedAfterFrames(program.ReadLog());
         Assert.InRange(frames, 60, (int)((RunSeconds - Minimised.TotalSeconds) * 60 * 1.1));
     }
 
@@ -57,12 +57,5 @@ public sealed class MinimisedWindowTests(VirtualDisplay display) : IClassFixture
         var log = program.ReadLog();
         Assert.Contains("quits on SIGTERM", log, StringComparison.Ordinal);
         Assert.Equal(1, FaultTests.StoredLaunches(program.DataDirectory));
-    }
-
-    private static int EndedAfterFrames(string log)
-    {
-        const string Marker = "ended after ";
-        var start = log.LastIndexOf(Marker, StringComparison.Ordinal) + Marker.Length;
-        return int.Parse(log[start..log.IndexOf(' ', start)], System.Globalization.CultureInfo.InvariantCulture);
     }
 }

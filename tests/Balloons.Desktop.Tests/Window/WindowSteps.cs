@@ -76,6 +76,14 @@ internal static class WindowSteps
     /// <summary>The X id of the program's window, in decimal.</summary>
     public static string WindowId(VirtualDisplay display) => display.Drive("search", "--name", "^Balloons$").Split('\n')[0].Trim();
 
+    /// <summary>The frames the run's last log line says it drew.</summary>
+    public static int EndedAfterFrames(string log)
+    {
+        const string Marker = "ended after ";
+        var start = log.LastIndexOf(Marker, StringComparison.Ordinal) + Marker.Length;
+        return int.Parse(log[start..log.IndexOf(' ', start)], CultureInfo.InvariantCulture);
+    }
+
     private static void AfterTransition(DesktopProcess program, string begun, int times)
     {
         Waiting.UntilLogged(program, begun, times);

@@ -53,7 +53,7 @@ public sealed class PackButtonTests
             "title in" => () => coming._title!.Alpha,
             "header out" => () => leaving._header!.Alpha,
             "title out" => () => leaving._title!.Alpha,
-            _ => () => leaving._face!.Alpha,
+            _ => () => leaving._face!.Brightness,
         };
         var target = part switch
         {

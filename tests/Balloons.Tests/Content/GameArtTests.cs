@@ -7,14 +7,26 @@ namespace Balloons.Tests.Content;
 public sealed class GameArtTests
 {
     [Fact]
-    public void The_packs_carry_the_names_the_texts_have_and_every_colour_shows_in_every_pack_of_many_colours()
+    public void The_packs_are_painted_as_the_table_orders_them_and_every_colour_shows_in_every_pack()
     {
         var packs = GameArt.Get().Packs;
 
-        Assert.Equal(["Simple", "Shapes", "Stars", "Hearts", "Numbers"], packs.Select(pack => pack.Name));
-        Assert.All(packs[0].Balloons, balloon => Assert.Equal(BalloonForm.Oval, balloon.Form));
-        Assert.All(packs, pack => Assert.Equal(Enum.GetValues<BalloonColor>(), pack.Balloons.Select(balloon => balloon.Color).Distinct().Order()));
-        Assert.Equal(Enumerable.Range(1, 10), packs[4].Balloons.Select(balloon => balloon.Value));
+        Assert.Equal(PackTable.Rows.Select(row => row.Name), packs.Select(pack => pack.Name));
+        Assert.All(packs.Zip(PackTable.Rows), pair =>
+        {
+            var (pack, row) = pair;
+            Assert.Equal(row.Balloons.Select(order => (order.Form, order.Color, order.Number ?? 0)), pack.Balloons.Select(balloon => (balloon.Form, balloon.Color, balloon.Value)));
+            Assert.Equal(Enum.GetValues<BalloonColor>(), pack.Balloons.Select(balloon => balloon.Color).Distinct().Order());
+        });
+    }
+
+    [Fact]
+    public void The_stored_pack_names_keep_their_order_and_the_default_pack_comes_first()
+    {
+        // The session stores these names; a renamed or reordered pack would drop a child's stored choice.
+        Assert.Equal(["Simple", "Shapes", "Stars", "Hearts", "Numbers"], PackTable.Rows.Take(5).Select(row => row.Name));
+        Assert.Equal(DataSession.DefaultPack, PackTable.Rows[0].Name);
+        Assert.Equal(PackTable.Rows.Count, PackTable.Rows.Select(row => row.Name).Distinct().Count());
     }
 
     [Fact]

@@ -11,9 +11,10 @@ namespace Balloons.Tests.Content;
 
 public sealed class GameTextsTests : IDisposable
 {
+    // Every pack of the table is shown by its name, so a new pack's name must be translated too.
     private static readonly string[] ShownKeys =
     [
-        "Simple", "Shapes", "Stars", "Hearts", "Numbers",
+        .. PackTable.Rows.Select(static row => row.Name),
         "ads_consent_title", "ads_consent_main", "ads_consent_agree", "ads_consent_accept", "ads_consent_denied",
         "settings_title", "settings_sound", "settings_music", "settings_speed", "settings_size", "settings_privacy",
         "gate_title", "gate_prompt",
@@ -78,6 +79,8 @@ public sealed class GameTextsTests : IDisposable
     public void A_system_locale_selects_its_language_on_a_fresh_data_folder(string locale, string language, string key, string text)
     {
         Log.EchoToConsole = false;
+        // The main scene loads once the pictures are painted; painted here, the frames below need not wait for them.
+        _ = Sources.Content.GameArt.Get();
         using var host = new HeadlessHost();
         Sources.GameStartup.Register(null);
         AppServices.SystemLanguageOverride = SystemLanguageDetector.Detect(

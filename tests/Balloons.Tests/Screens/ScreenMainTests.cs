@@ -1,6 +1,9 @@
 using System.Numerics;
+using Engine.Mathematics;
+using Engine.Rendering;
 using Engine.UI;
 using Sources;
+using Sources.Content;
 
 namespace Balloons.Tests.Screens;
 
@@ -20,10 +23,11 @@ public sealed class ScreenMainTests
         Assert.Equal("Simple", scene.Carousel.CenteredItem.Owner.Name);
     }
 
+    // The carousel goes round: the pack left of the first is the last.
     [Theory]
-    [InlineData(3, "Shapes")]
-    [InlineData(1, "Numbers")]
-    public void A_tap_on_a_side_pack_turns_the_carousel_towards_it_and_starts_no_game(int slot, string centred)
+    [InlineData(3, 1)]
+    [InlineData(1, -1)]
+    public void A_tap_on_a_side_pack_turns_the_carousel_towards_it_and_starts_no_game(int slot, int step)
     {
         using var scene = new ScreensScene(TestPacks.Create());
         var side = SlotPoint(scene, slot);
@@ -31,24 +35,45 @@ public sealed class ScreenMainTests
         scene.Click(side);
         scene.Run(2f);
 
-        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Equal(Neighbour(step), scene.Carousel.CenteredItem.Owner.Name);
         Assert.Null(Game.Mode);
         Assert.Same(scene.Main, Game.UI!.ActiveScreen);
         Assert.Empty(scene.LevelEvents());
     }
 
     [Theory]
-    [InlineData(-300f, "Shapes")]
-    [InlineData(300f, "Numbers")]
-    public void A_swipe_turns_the_carousel_one_step_against_its_direction(float distance, string centred)
+    [InlineData(-300f, 1)]
+    [InlineData(300f, -1)]
+    public void A_swipe_turns_the_carousel_one_step_against_its_direction(float distance, int step)
     {
         using var scene = new ScreensScene(TestPacks.Create());
 
         Swipe(scene, distance);
         scene.Run(1f);
 
-        Assert.Equal(centred, scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Equal(Neighbour(step), scene.Carousel.CenteredItem.Owner.Name);
         Assert.Null(Game.Mode);
+    }
+
+    [Fact]
+    public void The_cards_and_corner_buttons_are_drawn_opaque_and_the_side_cards_dimmed_by_colour()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        var art = GameArt.Get();
+        Texture[] solid = [art.Card.Texture, art.Gear.Texture, art.Shield.Texture];
+        var balloon = scene.Data.Packs[0].Balloons[0].Sprite!.Texture;
+
+        var calls = scene.Host.Backend.Renderer.Calls.Where(call => call.Texture == balloon || solid.Contains(call.Texture)).ToList();
+
+        // Whatever drifts behind them would show through a translucent card, disc or balloon.
+        Assert.All(calls, call => Assert.Equal(1f, call.Color.A));
+        // The middle, and a point near the edge: on the card's face, and on the buttons' disc beside their icons.
+        Assert.All(solid, texture => Assert.Equal(1f, texture.GetPixel(texture.Width / 2, texture.Height / 2).A));
+        Assert.All(solid, texture => Assert.Equal(1f, texture.GetPixel(texture.Width * 9 / 10, texture.Height / 2).A));
+        var cards = calls.Where(call => call.Texture == art.Card.Texture).ToList();
+        Assert.Equal(TestPacks.Names.Length, cards.Count);
+        Assert.Single(cards, call => call.Color == Color.White);
+        Assert.All(cards.Where(call => call.Color != Color.White), call => Assert.True(call.Color.R < 0.95f, $"a side card drawn in {call.Color}"));
     }
 
     [Fact]
@@ -64,13 +89,28 @@ public sealed class ScreenMainTests
         scene.Run(0.8f);
 
         Assert.Equal(["Simple", "Stars"], scene.Session.BalloonPacks);
-        Assert.Equal("Shapes", Game.PackName);
+        Assert.Equal(Neighbour(1), Game.PackName);
         Assert.Null(Game.Mode);
         scene.Run(0.3f);
         Assert.IsType<ModeBalloonFlight>(Game.Mode);
         scene.Run(0.5f);
         Assert.Same(scene.GameScreen, Game.UI!.ActiveScreen);
         Assert.Equal(["level_start Shapes"], scene.LevelEvents());
+    }
+
+    [Fact]
+    public void The_main_screen_left_alone_is_drawn_at_the_calm_rate_and_a_game_at_the_full_rate()
+    {
+        using var scene = new ScreensScene(TestPacks.Create());
+        scene.Run(FrameRate.IdleSeconds + 0.5f);
+        Assert.Equal(FrameRate.Calm, FrameRate.Current);
+
+        scene.Click(Centre);
+        scene.Run(2f);
+        Assert.Same(scene.GameScreen, Game.UI!.ActiveScreen);
+        scene.Run(FrameRate.IdleSeconds * 3);
+
+        Assert.Equal(FrameRate.Full, FrameRate.Current);
     }
 
     [Fact]
@@ -124,7 +164,7 @@ public sealed class ScreenMainTests
         scene.Click(SlotPoint(scene, 3));
         scene.Run(2f);
 
-        Assert.Equal("Shapes", scene.Carousel.CenteredItem.Owner.Name);
+        Assert.Equal(Neighbour(1), scene.Carousel.CenteredItem.Owner.Name);
         Assert.All(scene.Carousel.Items, button => Assert.Equal(1f, button.GetComponent<GroupOpacity>()!.Alpha));
     }
 
@@ -176,6 +216,9 @@ public sealed class ScreenMainTests
         scene.Host.Backend.PointerUp(Centre + new Vector2(distance, 0f));
         scene.Host.Step();
     }
+
+    /// <summary>The pack <paramref name="step"/> places from the first, going round.</summary>
+    private static string Neighbour(int step) => TestPacks.Names[(step + TestPacks.Names.Length) % TestPacks.Names.Length];
 
     /// <summary>The screen point of the middle of slot <paramref name="slot"/>, where its button stands.</summary>
     private static Vector2 SlotPoint(ScreensScene scene, int slot) => Centre + scene.Carousel._data[slot].position;

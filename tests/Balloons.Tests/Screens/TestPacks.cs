@@ -3,14 +3,15 @@ using Engine.Animation;
 using Engine.Rendering;
 using Engine.Scenes;
 using Sources;
+using Sources.Content;
 
 namespace Balloons.Tests.Screens;
 
-/// <summary>A configuration with the game's five pack names, each of two plain balloons, a bare balloon template
+/// <summary>A configuration with the game's pack names, each of two plain balloons, a bare balloon template
 /// with one pop effect, one balloon released a second, and linear carousel curves.</summary>
 internal static class TestPacks
 {
-    public static readonly string[] Names = ["Simple", "Shapes", "Stars", "Hearts", "Numbers"];
+    public static readonly string[] Names = [.. PackTable.Rows.Select(row => row.Name)];
 
     public static DataGame Create()
     {

@@ -25,7 +25,7 @@ public sealed class LaunchFramesTests
         GameStartup.Register(null);
         host.Start(GameStartup.FirstScene);
         var scenery = Scenery.Get();
-        Texture[] loadingLook = [scenery.Sky.Texture, scenery.Disc.Texture, scenery.Rider.Texture, .. scenery.Clouds.Select(c => c.Texture)];
+        Texture[] loadingLook = [scenery.Disc.Texture, scenery.Rider.Texture, .. scenery.Clouds.Select(c => c.Texture)];
 
         var watch = Stopwatch.StartNew();
         var (lastBar, lastMove) = (-1f, 0.0);
@@ -33,20 +33,12 @@ public sealed class LaunchFramesTests
         for (var frame = 0; fadeIn.Count == 0 || fadeIn[^1] < 1f; frame++)
         {
             Assert.True(watch.Elapsed.TotalSeconds < 10, "the main screen did not come within 10 s");
-            var frameStart = watch.Elapsed.TotalSeconds;
-            var sceneBefore = SceneLoader.ActiveSceneName;
             host.Step(1f / 60f);
-            if (SceneLoader.ActiveSceneName != sceneBefore)
-            {
-                // The frame that builds the main scene paints the screens' pictures on this thread (some 0.25 s here),
-                // which no bar can show; it is left out of the stall.
-                lastMove += watch.Elapsed.TotalSeconds - frameStart;
-            }
 
             var calls = host.Backend.Renderer.Calls;
-            Assert.True(
-                calls.Any(c => c.Texture == scenery.Sky.Texture && c.Destination.Width >= host.Backend.ScreenWidth && c.Destination.Height >= host.Backend.ScreenHeight),
-                $"frame {frame} does not show the whole sky");
+            // The sky is drawn as bands of gradient across the whole window.
+            var sky = calls.Where(c => c.Kind == Engine.Headless.DrawCallKind.Gradient && c.Destination.Width >= host.Backend.ScreenWidth);
+            Assert.True(sky.Sum(c => c.Destination.Height) >= host.Backend.ScreenHeight - 1, $"frame {frame} does not show the whole sky");
             var riderDrawn = calls.Any(c => c.Texture == scenery.Rider.Texture && c.Color.A > 0f);
             // The most opaque of everything drawn that the loading scene does not draw: the main scene's UI.
             var other = calls.Where(c => c.Color.A > 0f && (c.Text is not null || (c.Texture is { } t && !loadingLook.Contains(t))))

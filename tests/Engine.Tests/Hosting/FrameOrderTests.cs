@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Engine.Audio;
 using Engine.Headless;
 using Engine.Hosting;
 using Engine.Rendering;
@@ -85,24 +84,5 @@ public sealed class FrameOrderTests
         public int Order => 0;
 
         public void Draw(IRenderer renderer) => journal.Add("draw pass");
-    }
-
-    private sealed class JournalDevice(List<string> journal) : IAudioDevice
-    {
-        private readonly SilentAudioDevice _timing = new();
-
-        public int Play(AudioClip clip, float volume, bool loop) => _timing.Play(clip, volume, loop);
-
-        public void Load(AudioClip clip) => _timing.Load(clip);
-
-        public void Stop(int voice) => _timing.Stop(voice);
-
-        public void SetVolume(int voice, float volume) => _timing.SetVolume(voice, volume);
-
-        public bool IsPlaying(int voice) => _timing.IsPlaying(voice);
-
-        public void Update() => journal.Add("audio");
-
-        public void Dispose() => _timing.Dispose();
     }
 }

@@ -167,6 +167,30 @@ public sealed class SpriteRendererTests
         Assert.Equal(50, renderer.Textures);
     }
 
+    [Fact]
+    public void A_background_gradient_fills_the_screen_in_touching_bands_from_bottom_to_top_before_any_sprite()
+    {
+        using var host = StartWithCamera(Color.Black);
+        Color[] stops = [Color.FromHex("#FF0000"), Color.FromHex("#00FF00"), Color.FromHex("#0000FF"), Color.FromHex("#FFFFFF")];
+        Camera.Main!.BackgroundGradient = stops;
+        AddRenderer("sprite", Vector3.Zero);
+
+        host.Step();
+        var calls = host.Backend.Renderer.Calls;
+        var bottom = 0f;
+        for (var i = 0; i < stops.Length - 1; i++)
+        {
+            var band = calls[i];
+            Assert.Equal(DrawCallKind.Gradient, band.Kind);
+            Assert.Equal((stops[i], stops[i + 1]), (band.Color, band.TopColor));
+            Assert.Equal((0f, bottom, (float)ScreenWidth), (band.Destination.X, band.Destination.Y, band.Destination.Width));
+            bottom = band.Destination.YMax;
+        }
+
+        Assert.Equal(ScreenHeight, bottom);
+        Assert.Equal(DrawCallKind.Texture, calls[stops.Length - 1].Kind);
+    }
+
     private sealed class DiscardingRenderer : IRenderer
     {
         public int Textures { get; private set; }
@@ -175,6 +199,8 @@ public sealed class SpriteRendererTests
             Textures++;
 
         public void FillRectangle(Rect destination, Color color) => Textures = 0;
+
+        public void FillGradient(Rect destination, Color bottom, Color top) => Textures = 0;
 
         public void DrawText(Font font, string text, Vector2 position, float size, Color color)
         {

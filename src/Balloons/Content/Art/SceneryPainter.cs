@@ -17,13 +17,21 @@ public static class SceneryPainter
 
     private static readonly Color CloudUnderside = Color.FromHex("#D3E2EE");
 
-    /// <summary>A tall strip of the sky's gradient, one unit wide and one high, stretched over the view.</summary>
-    public static Sprite Sky()
+    /// <summary>Straight blends between this many colours follow the sky's curve closer than one step of 8-bit colour.</summary>
+    private const int SkyBands = 8;
+
+    /// <summary>The sky's colours evenly spaced from the bottom of the view to its top, for the camera to blend
+    /// between: drawn from the corners' colours, the sky needs no picture, which a software renderer would read for
+    /// every pixel of every frame.</summary>
+    public static Color[] SkyGradient()
     {
-        const int Height = 256;
-        var texture = Painter.Paint("sky", 2, Height, new Vector2(0.5f), Height, p =>
-            Color.Lerp(SkyHorizon, SkyTop, Painter.SmoothStep((p.Y + 0.5f) * 1.05f)));
-        return Sprite.Create(texture, new Vector2(0.5f), Height);
+        var colours = new Color[SkyBands + 1];
+        for (var i = 0; i <= SkyBands; i++)
+        {
+            colours[i] = Color.Lerp(SkyHorizon, SkyTop, Painter.SmoothStep(1.05f * i / SkyBands));
+        }
+
+        return colours;
     }
 
     /// <summary>Cloud <paramref name="variant"/>: a few round puffs on a flat base, about 3.6 units wide.</summary>

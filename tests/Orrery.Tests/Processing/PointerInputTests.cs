@@ -7,7 +7,7 @@ using Engine.Scenes;
 using Orrery.Processing;
 using Orrery.Tests.Support;
 
-namespace Orrery.Tests.Input;
+namespace Orrery.Tests.Processing;
 
 public sealed class PointerInputTests : IDisposable
 {

@@ -6,7 +6,7 @@ using Engine.Timing;
 using Orrery.Sounds;
 using Sources.Content.Sounds;
 
-namespace Balloons.Tests.Sounds;
+namespace Balloons.Tests.Content;
 
 public sealed class GameSoundsTests
 {

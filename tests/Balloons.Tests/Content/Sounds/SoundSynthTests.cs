@@ -1,6 +1,6 @@
 using Sources.Content.Sounds;
 
-namespace Balloons.Tests.Sounds;
+namespace Balloons.Tests.Content;
 
 public sealed class SoundSynthTests
 {

@@ -1,15 +1,14 @@
 using System.Numerics;
 using Engine.Mathematics;
 using Engine.Rendering;
-using Sources.Content.Art;
 
-namespace Sources;
+namespace Sources.Content.Art;
 
 /// <summary>
-/// The pictures of the screens, drawn by code when the scene is built: the soft card under a pack, the stars over the
-/// centred pack, and the quiet round icons of the grown-ups' buttons (a gear, a shield) and of the way home.
+/// The pictures of the screens, drawn by code with the game's other pictures: the soft card under a pack, the stars
+/// over the centred pack, and the quiet round icons of the grown-ups' buttons (a gear, a shield) and of the way home.
 /// </summary>
-internal static class ScreenArt
+public static class ScreenPainter
 {
     /// <summary>Of a card texture, the share its rounded face takes; the rest is room for its shadow.</summary>
     public const float CardFace = 0.88f;
@@ -19,9 +18,10 @@ internal static class ScreenArt
     /// <summary>The grown-ups' icons: a muted blue that a child's eye passes over.</summary>
     public static readonly Color Quiet = Color.FromHex("#7986CB");
 
-    private static readonly Color Disc = Color.White.WithAlpha(0.7f);
-    private static readonly Color CardTop = Color.White.WithAlpha(0.94f);
-    private static readonly Color CardBottom = Color.FromHex("#E6F4FF").WithAlpha(0.94f);
+    // Opaque, so that the clouds drifting behind the buttons and cards never show through them.
+    private static readonly Color Disc = Color.FromHex("#D6EEFC");
+    private static readonly Color CardTop = Color.White;
+    private static readonly Color CardBottom = Color.FromHex("#E6F4FF");
     private static readonly Color CardRim = Color.FromHex("#B9DDF5");
     private static readonly Color Shadow = Color.FromHex("#1A237E").WithAlpha(0.16f);
     private static readonly Color Gold = Color.FromHex("#FDD835");
