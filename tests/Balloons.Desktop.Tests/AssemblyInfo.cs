@@ -1,2 +1,5 @@
-// The engine and the framework keep process-wide state (one frame loop, one core), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class that starts the program has a display of its own, so classes run side by side. The program draws
+// with a software renderer, which is processor-heavy: with more at once than this, the time limits on the start, on
+// answers to presses and on sounds begin to measure the machine rather than the program (six at once failed them).
+// The frame-rate test runs alone.
+[assembly: CollectionBehavior(MaxParallelThreads = 4)]

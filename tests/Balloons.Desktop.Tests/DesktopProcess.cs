@@ -11,6 +11,8 @@ internal sealed class DesktopProcess : IDisposable
     private readonly StringBuilder _output = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
 
+    private const int Terminate = 15;
+
     private readonly bool _ownsDataDirectory;
 
     private DesktopProcess(Process process, string dataDirectory, bool ownsDataDirectory)
@@ -128,6 +130,14 @@ internal sealed class DesktopProcess : IDisposable
     }
 
     public bool HasExited => _process.HasExited;
+
+    /// <summary>Ends the program the way a quit signal does, through the game's own quit, and returns its exit code;
+    /// for tests about something else than how the program ends, which need not wait for --quit-after.</summary>
+    public int Quit(TimeSpan timeout)
+    {
+        Signal(Terminate);
+        return WaitForExit(timeout);
+    }
 
     /// <summary>Sends the signal with the number <paramref name="signal"/> to the program.</summary>
     public void Signal(int signal)

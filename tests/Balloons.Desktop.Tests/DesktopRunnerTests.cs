@@ -2,6 +2,7 @@ using Balloons.Desktop.CommandLine;
 
 namespace Balloons.Desktop.Tests;
 
+[Collection(InProcessCollection.Name)]
 public sealed class DesktopRunnerTests
 {
     [Fact]

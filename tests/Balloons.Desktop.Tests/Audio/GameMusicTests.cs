@@ -5,8 +5,7 @@ namespace Balloons.Desktop.Tests.Audio;
 
 /// <summary>The program in a window with a private sound server: what it plays is recorded.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class GameMusicTests(VirtualDisplay display)
+public sealed class GameMusicTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const int SampleRate = SoundProgram.SampleRate;
     private const int Audible = SoundProgram.Audible;

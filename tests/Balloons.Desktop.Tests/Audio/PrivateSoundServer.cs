@@ -5,8 +5,9 @@ namespace Balloons.Desktop.Tests.Audio;
 
 /// <summary>
 /// A sound server of the test's own, playing into a null sink whose monitor can be recorded. It lives in a fresh
-/// runtime folder, and this process's native environment points at it until disposed. Each helper process is
-/// bounded by <c>timeout</c>, so none outlives a crashed test run for long.
+/// runtime folder; the programs a test starts are pointed at it one by one (<see cref="ClientVariables"/>), and this
+/// process only when it plays sound itself. Each helper process is bounded by <c>timeout</c>, so none outlives a
+/// crashed test run for long.
 /// </summary>
 [SupportedOSPlatform("linux")]
 internal sealed class PrivateSoundServer : IDisposable
@@ -43,6 +44,14 @@ internal sealed class PrivateSoundServer : IDisposable
             throw;
         }
 
+        return server;
+    }
+
+    /// <summary>A server that this process's native environment points at until disposed, for tests that play sound
+    /// in this process; the environment is process-wide, so only serialized tests may use it.</summary>
+    public static PrivateSoundServer StartForThisProcess()
+    {
+        var server = Start();
         server.PointThisProcessAtIt();
         return server;
     }

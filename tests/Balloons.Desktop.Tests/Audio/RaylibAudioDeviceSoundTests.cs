@@ -8,6 +8,7 @@ namespace Balloons.Desktop.Tests.Audio;
 /// <summary>Plays through the Raylib audio device into a private sound server and checks the recording. The only
 /// tests of this assembly that open Raylib's audio; Raylib's audio state is process-wide.</summary>
 [SupportedOSPlatform("linux")]
+[Collection(InProcessCollection.Name)]
 public sealed class RaylibAudioDeviceSoundTests
 {
     private const int SampleRate = 44100;
@@ -17,7 +18,7 @@ public sealed class RaylibAudioDeviceSoundTests
     [SoundRecordingFact]
     public void A_tone_made_from_samples_is_heard_and_plays_for_its_length()
     {
-        using var server = PrivateSoundServer.Start();
+        using var server = PrivateSoundServer.StartForThisProcess();
         using var recorder = server.Record(SampleRate);
         recorder.WaitUntilRecording();
         using var device = RaylibAudioDevice.TryOpen();
@@ -37,7 +38,7 @@ public sealed class RaylibAudioDeviceSoundTests
     [SoundRecordingFact]
     public void A_looping_voice_repeats_until_stopped()
     {
-        using var server = PrivateSoundServer.Start();
+        using var server = PrivateSoundServer.StartForThisProcess();
         using var recorder = server.Record(SampleRate);
         recorder.WaitUntilRecording();
         using var device = RaylibAudioDevice.TryOpen();
@@ -57,7 +58,7 @@ public sealed class RaylibAudioDeviceSoundTests
     [SoundRecordingFact]
     public void A_long_clip_streams_without_a_gap_through_slow_frames_and_then_ends()
     {
-        using var server = PrivateSoundServer.Start();
+        using var server = PrivateSoundServer.StartForThisProcess();
         using var recorder = server.Record(SampleRate);
         recorder.WaitUntilRecording();
         using var device = RaylibAudioDevice.TryOpen();
@@ -78,7 +79,7 @@ public sealed class RaylibAudioDeviceSoundTests
     [SoundRecordingFact]
     public void A_looping_long_clip_streams_on_past_its_end_until_stopped()
     {
-        using var server = PrivateSoundServer.Start();
+        using var server = PrivateSoundServer.StartForThisProcess();
         using var recorder = server.Record(SampleRate);
         recorder.WaitUntilRecording();
         using var device = RaylibAudioDevice.TryOpen();
@@ -100,7 +101,7 @@ public sealed class RaylibAudioDeviceSoundTests
     [SoundRecordingFact]
     public void A_clip_loaded_beforehand_allocates_nothing_on_its_first_playback_while_one_not_loaded_converts_then()
     {
-        using var server = PrivateSoundServer.Start();
+        using var server = PrivateSoundServer.StartForThisProcess();
         using var device = RaylibAudioDevice.TryOpen();
         Assert.IsType<RaylibAudioDevice>(device);
         // A first playback grows the device's lists; that is not what is measured.

@@ -10,8 +10,7 @@ namespace Balloons.Desktop.Tests.Audio;
 /// at once and frees the data folder for the next start, and a server that comes back is heard again without a restart.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string Lost = "The sound device stopped (its sound server went away)";
     private const string Reopened = "The sound device is open again";
@@ -117,9 +116,7 @@ public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelp
                 break;
             case "exit window":
                 WindowSteps.PressKey(display, "Escape");
-                WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
-                // The show transition's lock screen swallows presses until it is over.
-                Thread.Sleep(500);
+                WindowSteps.WaitUntilShown(program, "WindowExit");
                 ParentsSteps.HoldExit(display);
                 break;
             case "lost display":

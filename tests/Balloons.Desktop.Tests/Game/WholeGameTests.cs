@@ -16,8 +16,7 @@ namespace Balloons.Desktop.Tests.Game;
 /// analytics file, its log and what it plays. The screenshots are kept beside the tests, under "screenshots".
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const int SampleRate = SoundProgram.SampleRate;
     private const int Audible = SoundProgram.Audible;
@@ -133,9 +132,9 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
         Thread.Sleep(2000);
         var back = shots.Take("main-back");
         Assert.Empty(back.Blobs(400, turned, reach: 14));
-        Assert.Equal(2, CountOf(program.ReadLog(), "UI ( ScreenMain ) OnShow"));
+        Assert.Equal(2, WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow"));
 
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+        Assert.Equal(0, program.Quit(ExitTimeout));
     }
 
     /// <summary>Clicks where the biggest balloon in flight will be a moment later, a few times.</summary>
@@ -191,17 +190,6 @@ public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper out
         }
 
         return max - min;
-    }
-
-    private static int CountOf(string text, string part)
-    {
-        var count = 0;
-        for (var at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + 1, StringComparison.Ordinal))
-        {
-            count++;
-        }
-
-        return count;
     }
 
     /// <summary>The level events recorded so far, as "event level".</summary>

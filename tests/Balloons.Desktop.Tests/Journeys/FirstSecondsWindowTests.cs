@@ -16,8 +16,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// at once, and the P key of a player's program.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string SessionKey = "Sources.DataSession";
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(60);
@@ -91,11 +90,10 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
             return variables;
         });
         var shots = new Screenshots(program, display);
-        WindowSteps.WaitUntilLogged(program, "Orrery is Ready");
-        Thread.Sleep(1500);
+        WindowSteps.WaitUntilShown(program);
 
         WindowSteps.Press(display, WindowSteps.Centre);
-        WindowSteps.WaitUntil(() => program.ReadLog().Contains("UI ( ScreenGame ) OnShow", StringComparison.Ordinal), "the game screen shows", program);
+        WindowSteps.WaitUntilLogged(program, "UI ( ScreenGame ) OnShow");
         var clock = Stopwatch.StartNew();
         var popsBefore = WindowSteps.CountLogged(program, "Effect pop");
         // Looks soon enough that a press can land within the second: a screenshot takes this test about 0.3 s.

@@ -12,8 +12,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// without a question (no ads are shown on the desktop, so no consent is asked) and its music is heard.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class FirstStartJourneyTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class FirstStartJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string BrowserRecord = "browser.txt";
     private const string LoadingShot = "loading.png";

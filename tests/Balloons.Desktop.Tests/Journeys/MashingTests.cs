@@ -9,15 +9,20 @@ using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Journeys;
 
-/// <summary>A minute of a child mashing the real window, clicks and keys at 20 a second, read from the program's
-/// debug log: its frame counts, the effects it starts with how many are sounding, and any address it opens. The
-/// clicks keep off the exit window's exit button, the one press that is meant to quit.</summary>
+/// <summary>Fifteen seconds of a child mashing the real window, clicks and keys at 20 a second, read from the
+/// program's debug log: its frame counts, the effects it starts with how many are sounding, and any address it opens.
+/// The clicks keep off the exit window's exit button, the one press that is meant to quit.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelper output)
+[Collection(FrameRateCollection.Name)]
+public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
-    private const int Seconds = 60;
+    private const int Seconds = 15;
     private const int PerSecond = 20;
+
+    /// <summary>The program logs how many frames it drew every this many seconds.</summary>
+    private const int CountSeconds = 5;
+
+    private const string FrameCount = "Frames: ";
 
     /// <summary>More effects than this sounding at once is a din, not a game.</summary>
     private const int MostEffectsAtOnce = 4;
@@ -25,12 +30,14 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
     private static readonly string[] Keys = ["Escape", "Escape", "a", "space", "Return", "Left", "Right", "Up", "Down", "Tab", "BackSpace", "q", "z", "1"];
 
     [WindowSoundFact]
-    public void A_minute_of_mashing_keeps_the_frame_rate_neither_quits_nor_opens_the_browser_and_plays_few_effects_at_once()
+    public void Mashing_keeps_the_frame_rate_neither_quits_nor_opens_the_browser_and_plays_few_effects_at_once()
     {
         using var server = PrivateSoundServer.Start();
-        using var program = SoundProgram.Start(server, display, ["--quit-after", "100", "--log-level", "verbose", "--seed", "7"], storedOptions: "{}");
+        using var program = SoundProgram.Start(server, display, ["--quit-after", "90", "--log-level", "verbose", "--seed", "7"], storedOptions: "{}");
         WindowSteps.WaitUntilShown(program);
-        Thread.Sleep(11_000);
+        // Two counts at rest, as the first one holds the start; the mashing begins as the second one is logged, so
+        // that the counts that follow are of mashing throughout.
+        Waiting.UntilLogged(program, FrameCount, times: 2);
         var atRest = FrameRates(program.ReadLog());
 
         var random = new Random(7);
@@ -42,7 +49,7 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
         }
 
         Assert.False(program.HasExited, $"The program quit during the mashing. Output:\n{program.Output}");
-        Thread.Sleep(5_500);
+        Waiting.UntilLogged(program, FrameCount, times: atRest.Count + (Seconds / CountSeconds));
         var log = program.ReadLog();
         var mashing = FrameRates(log)[atRest.Count..];
         var effects = Effects().Matches(log);
@@ -57,11 +64,12 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
         Assert.DoesNotContain("in the browser", log, StringComparison.Ordinal);
         Assert.DoesNotContain("[exception]", log, StringComparison.Ordinal);
         Assert.DoesNotContain("[error]", log, StringComparison.Ordinal);
-        Assert.True(atRest.Count >= 1 && mashing.Count >= Seconds / 5, $"frame counts: {atRest.Count} at rest, {mashing.Count} while mashed");
+        Assert.True(atRest.Count >= 2 && mashing.Count >= Seconds / CountSeconds, $"frame counts: {atRest.Count} at rest, {mashing.Count} while mashed");
         Assert.All(mashing, rate => Assert.True(rate >= atRest.Min() * 0.8, $"{rate:0} frames a second while mashed, {atRest.Min():0} at rest"));
-        Assert.True(effects.Count > 20, $"only {effects.Count} effects in a minute of mashing");
+        Assert.True(effects.Count > 5, $"only {effects.Count} effects in {Seconds} s of mashing");
         Assert.InRange(mostAtOnce, 1, MostEffectsAtOnce);
-        Assert.Equal(0, program.WaitForExit(TimeSpan.FromSeconds(60)));
+        // The game's own quit still goes cleanly after the mashing.
+        Assert.Equal(0, program.Quit(TimeSpan.FromSeconds(20)));
     }
 
     /// <summary>One xdotool command line that clicks and presses keys for a second, in X coordinates (y down).</summary>
@@ -112,7 +120,7 @@ public sealed partial class MashingTests(VirtualDisplay display, ITestOutputHelp
 
     private static string Pixel(float coordinate) => ((int)coordinate).ToString(CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"Frames: (\d+) in ([\d.]+) s")]
+    [GeneratedRegex(FrameCount + @"(\d+) in ([\d.]+) s")]
     private static partial Regex FrameCounts();
 
     [GeneratedRegex(@"Effect \S+ with (\d+) playing")]

@@ -15,8 +15,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// the exit window, and a second start on the same data folder that finds everything as it was left.
 /// </summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string OptionsKey = "Orrery.DataOptions";
     private const string SessionKey = "Sources.DataSession";
@@ -100,7 +99,8 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
     {
         Thread.Sleep(1000);
         WindowSteps.Press(display, Centre);
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenGame ) OnShow") == games, "the game starts", program);
+        Waiting.UntilLogged(program, "UI ( ScreenGame ) OnShow", games);
+        // A few seconds in, the balloons are in full flight.
         Thread.Sleep(5000);
         var (count, pixels) = (0, 0L);
         const int Looks = 3;
@@ -120,8 +120,7 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
         }
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow") == mainShows, "back leads to the main screen", program);
-        Thread.Sleep(1500);
+        WindowSteps.WaitUntilShown(program, "ScreenMain", mainShows);
         return (count / (float)Looks, count == 0 ? 0f : pixels / (float)count);
     }
 
@@ -129,15 +128,13 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
     {
         var answer = ParentsSteps.OpenGate(display, program, time);
         WindowSteps.Press(display, ParentsSteps.Answer(answer));
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenSettings ) OnShow") == time, "the settings open", program);
-        Thread.Sleep(600);
+        WindowSteps.WaitUntilShown(program, "ScreenSettings", time);
     }
 
     private void BackToMain(DesktopProcess program, int shows)
     {
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow") == shows, "back leads to the main screen", program);
-        Thread.Sleep(1000);
+        WindowSteps.WaitUntilShown(program, "ScreenMain", shows);
     }
 
     /// <summary>The peak of the exit window's opening sound; the window is closed again afterwards.</summary>
@@ -148,22 +145,21 @@ public sealed class ParentsJourneyTests(VirtualDisplay display, ITestOutputHelpe
         {
             recorder.WaitUntilRecording();
             WindowSteps.PressKey(display, "Escape");
-            WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == time, "the exit window opens", program);
+            Waiting.UntilLogged(program, "UI ( WindowExit ) OnShow", time);
+            // The opening sound is over within a second.
             Thread.Sleep(1000);
             peak = SoundProgram.Peak(recorder.Stop());
         }
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnHide") == time, "the exit window closes", program);
-        Thread.Sleep(600);
+        WindowSteps.WaitUntilHidden(program, "WindowExit", time);
         return peak;
     }
 
     private void Quit(DesktopProcess program, int exitWindowShows)
     {
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == exitWindowShows, "the exit window opens", program);
-        Thread.Sleep(500);
+        WindowSteps.WaitUntilShown(program, "WindowExit", exitWindowShows);
         ParentsSteps.HoldExit(display);
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
     }

@@ -7,8 +7,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// <summary>Leaving a game and the program in a real window: the house and the exit window's "Yes" want a held
 /// press; a tap only starts their rings.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class WaysOutWindowTests(VirtualDisplay display)
+public sealed class WaysOutWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
@@ -22,21 +21,17 @@ public sealed class WaysOutWindowTests(VirtualDisplay display)
         });
         WindowSteps.WaitUntilShown(program);
         WindowSteps.Press(display, WindowSteps.Centre);
-        WindowSteps.WaitUntilLogged(program, "UI ( ScreenGame ) OnShow");
-        // The game screen's show transition swallows presses until it is over.
-        Thread.Sleep(1000);
+        WindowSteps.WaitUntilShown(program, "ScreenGame");
 
         WindowSteps.Press(display, ParentsSteps.Home);
         Thread.Sleep(1500);
         Assert.Equal(1, WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow"));
 
         WindowSteps.Hold(display, ParentsSteps.Home, ParentsSteps.HoldSeconds);
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow") == 2, "the held house leads to the main screen", program);
-        Thread.Sleep(1000);
+        WindowSteps.WaitUntilShown(program, "ScreenMain", 2);
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
-        Thread.Sleep(600);
+        WindowSteps.WaitUntilShown(program, "WindowExit");
         WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.ExitPosition));
         Thread.Sleep(1500);
         Assert.False(program.HasExited);

@@ -7,6 +7,7 @@ using Engine.Tests.Storage;
 
 namespace Balloons.Desktop.Tests.Storage;
 
+[Collection(InProcessCollection.Name)]
 public sealed class DataFolderTests : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("balloons-data-folder-");

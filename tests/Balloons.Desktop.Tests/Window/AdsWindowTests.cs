@@ -9,8 +9,7 @@ namespace Balloons.Desktop.Tests.Window;
 
 /// <summary>The game's own test ads in a real window, with --test-ads.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class AdsWindowTests(VirtualDisplay display)
+public sealed class AdsWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [WindowFact]
     public void With_test_ads_an_interstitial_covers_a_new_game_its_close_returns_to_the_game_and_the_banner_shows_back_on_the_main_screen()
@@ -37,18 +36,18 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         Thread.Sleep(800);
         var game = Screenshot(program);
         Assert.False(IsPlaceholderGrey(game, Centre), "the interstitial stays after its close");
-        Assert.Equal(1, Count(program, "UI ( ScreenMain ) OnShow"));
+        Assert.Equal(1, WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow"));
         Assert.DoesNotContain("UI ( ScreenGame ) OnHide", program.ReadLog(), StringComparison.Ordinal);
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => Count(program, "UI ( ScreenMain ) OnShow") == 2, "back leads to the main screen", program);
+        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow") == 2, "back leads to the main screen", program);
         WindowSteps.WaitUntilLogged(program, "=== SHOWN BANNER ===");
         Thread.Sleep(300);
         var main = Screenshot(program);
         var strip = new Vector2(VirtualDisplay.Width * 0.75f, VirtualDisplay.Height * 0.11f / 2f);
         Assert.True(IsPlaceholderGrey(main, strip), $"no banner strip at the bottom: {Pixel(main, strip)}");
         Assert.False(IsPlaceholderGrey(main, Centre));
-        Assert.Equal(1, Count(program, "=== SHOWN INTERSTITIAL ==="));
+        Assert.Equal(1, WindowSteps.CountLogged(program, "=== SHOWN INTERSTITIAL ==="));
     }
 
     [WindowFact]
@@ -124,9 +123,6 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         }
     }
 
-    private static int Count(DesktopProcess program, string text) =>
-        System.Text.RegularExpressions.Regex.Count(program.ReadLog(), System.Text.RegularExpressions.Regex.Escape(text));
-
     /// <summary>The test network's backdrop: a grey from (38, 38, 38) to (58, 58, 58).</summary>
     private static bool IsPlaceholderGrey(Texture shot, Vector2 point)
     {
@@ -143,9 +139,13 @@ public sealed class AdsWindowTests(VirtualDisplay display)
         var folder = Path.Combine(program.DataDirectory, "Screens");
         var before = Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
         WindowSteps.PressKey(display, "p");
-        WindowSteps.WaitUntil(() => Directory.Exists(folder) && Directory.GetFiles(folder).Length > before, "a screenshot is saved", program);
-        Thread.Sleep(200);
-        var newest = new DirectoryInfo(folder).GetFiles().OrderBy(static file => file.LastWriteTimeUtc).Last();
-        return PngImage.Load(newest.FullName) ?? throw new InvalidOperationException("The screenshot is not a readable PNG");
+        Texture? shot = null;
+        // The program may still be writing the newest file; it reads as a picture once it is whole.
+        WindowSteps.WaitUntil(
+            () => Directory.Exists(folder) && Directory.GetFiles(folder).Length > before
+                && (shot = PngImage.Load(new DirectoryInfo(folder).GetFiles().OrderBy(static file => file.LastWriteTimeUtc).Last().FullName)) is not null,
+            "a whole screenshot is saved",
+            program);
+        return shot!;
     }
 }

@@ -10,8 +10,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// <summary>The game in Chinese, Japanese and Korean in a real window: the fonts chosen for each, every character
 /// drawn from them, and every text inside its place, at the window's first size and at a small one.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const int SmallWidth = 800;
     private const int SmallHeight = 600;
@@ -40,8 +39,7 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
         var answer = ParentsSteps.OpenGate(display, program, 1);
         Screenshot(program, 2);
         WindowSteps.Press(display, ParentsSteps.Answer(answer));
-        WindowSteps.WaitUntilLogged(program, "UI ( ScreenSettings ) OnShow");
-        Thread.Sleep(600);
+        WindowSteps.WaitUntilShown(program, "ScreenSettings");
         Screenshot(program, 3);
 
         // The same screens again in a small window, the settings first.
@@ -49,12 +47,10 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
         Thread.Sleep(800);
         Screenshot(program, 4);
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( ScreenMain ) OnShow") == 2, "back leads to the main screen", program);
-        Thread.Sleep(600);
+        WindowSteps.WaitUntilShown(program, "ScreenMain", 2);
         Screenshot(program, 5);
         PressInSmallWindow(OnSmallCanvas(new Vector2(0f, 1f), new Vector2(GameScreens.CornerInset, -GameScreens.CornerInset)));
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowGate ) OnShow") == 2, "the gate opens again", program);
-        Thread.Sleep(600);
+        WindowSteps.WaitUntilShown(program, "WindowGate", 2);
         Screenshot(program, 6);
 
         var log = program.ReadLog();

@@ -6,8 +6,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// <summary>A minimised window: nothing of it can be seen, so it draws nothing and costs next to no processor time,
 /// while its music plays on; restored, it draws again.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class MinimisedWindowTests(VirtualDisplay display)
+public sealed class MinimisedWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const double RunSeconds = 6;
     private static readonly TimeSpan Minimised = TimeSpan.FromSeconds(2);

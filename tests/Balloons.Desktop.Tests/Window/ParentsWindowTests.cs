@@ -10,8 +10,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// <summary>The parents' side of the program in a real window: the gate, the settings with the music heard changing,
 /// and the ways out of the game, driven by mouse, keys and the window manager's close request.</summary>
 [SupportedOSPlatform("linux")]
-[Collection(WindowCollection.Name)]
-public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output)
+public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
@@ -25,8 +24,7 @@ public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper
 
         var first = ParentsSteps.OpenGate(display, program, 1);
         WindowSteps.Press(display, ParentsSteps.Answer((first + 1) % GateLayout.AnswerCount));
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowGate ) OnHide");
-        Thread.Sleep(500);
+        WindowSteps.WaitUntilHidden(program, "WindowGate");
         Assert.DoesNotContain("UI ( ScreenSettings ) OnShow", program.ReadLog(), StringComparison.Ordinal);
 
         var second = ParentsSteps.OpenGate(display, program, 2);
@@ -34,10 +32,9 @@ public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper
         WindowSteps.Press(display, ParentsSteps.Answer(second));
         WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowGate ) OnHide") == 2, "the gate closes", program);
         var closedAfter = clock.Elapsed;
-        WindowSteps.WaitUntilLogged(program, "UI ( ScreenSettings ) OnShow");
+        WindowSteps.WaitUntilShown(program, "ScreenSettings");
         // The press lasts 0.1 s before its release is the tap, and the gate acts 0.2 s after the tap.
         Assert.InRange(closedAfter, TimeSpan.FromSeconds(0.25), TimeSpan.FromSeconds(1.5));
-        Thread.Sleep(600);
 
         WindowSteps.Press(display, ParentsSteps.SliderStep(ParentsSteps.MusicRow, ScreenSettings.SLIDER_SIZE));
         var loud = SoundProgram.Listen(server);
@@ -65,13 +62,10 @@ public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper
         WindowSteps.PressKey(display, "Escape");
         WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnShow");
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntilLogged(program, "UI ( WindowExit ) OnHide");
-        // Until its hide has finished the window is still open, and back would close it again.
-        Thread.Sleep(500);
+        WindowSteps.WaitUntilHidden(program, "WindowExit");
 
         CloseRequest.Send(display.Name, ulong.Parse(WindowSteps.WindowId(display), CultureInfo.InvariantCulture));
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == 2, "the close request opens the exit window", program);
-        Thread.Sleep(1000);
+        WindowSteps.WaitUntilShown(program, "WindowExit", 2);
         Assert.False(program.HasExited);
         WindowSteps.Press(display, ParentsSteps.Centre(ExitLayout.CancelPosition));
         WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnHide") == 2, "no closes the exit window", program);
@@ -86,8 +80,7 @@ public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper
         Assert.Equal(2, WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow"));
 
         WindowSteps.PressKey(display, "Escape");
-        WindowSteps.WaitUntil(() => WindowSteps.CountLogged(program, "UI ( WindowExit ) OnShow") == 3, "Escape opens the exit window again", program);
-        Thread.Sleep(400);
+        WindowSteps.WaitUntilShown(program, "WindowExit", 3);
         ParentsSteps.HoldExit(display);
 
         Assert.Equal(0, program.WaitForExit(ExitTimeout));

@@ -10,8 +10,8 @@ namespace Balloons.Desktop.Tests.Window;
 
 /// <summary>Textures and text drawn in a real window, in this process: the card's copy of a texture is the one that
 /// is kept, and large text keeps a sharp edge.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class TextureUploadTests(VirtualDisplay display)
+[Collection(InProcessCollection.Name)]
+public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const int Side = 64;
 

@@ -1,8 +1,7 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 using Engine.UI;
+using Orrery.UI;
 
 namespace Balloons.Desktop.Tests.Window;
 
@@ -15,36 +14,34 @@ internal static class WindowSteps
     /// <summary>The pack button right of the centre: its slot stands 720 canvas units right of the centre.</summary>
     public static readonly Vector2 RightPack = OnCanvas(new Vector2(0.5f, 0.5f), new Vector2(720f, 0f));
 
-    private static readonly TimeSpan WaitTimeout = TimeSpan.FromSeconds(10);
+    /// <summary>A screen's or window's show or hide transition with a margin for slow frames: until it is over, its
+    /// lock screen swallows presses. The program logs the start of a transition, not its end.</summary>
+    private static readonly TimeSpan Transition = TimeSpan.FromSeconds(DefaultUiClips.Length + 0.35);
 
-    /// <summary>Waits for the framework to be ready and for the start screen's show transition, whose lock screen
-    /// swallows presses, to be over.</summary>
+    /// <summary>Waits for the framework to be ready and for the start screen's show transition to be over.</summary>
     public static void WaitUntilShown(DesktopProcess program)
     {
         WaitUntilLogged(program, "Orrery is Ready");
-        Thread.Sleep(600);
+        Thread.Sleep(Transition);
     }
 
-    public static void WaitUntilLogged(DesktopProcess program, string text) =>
-        WaitUntil(() => program.ReadLog().Contains(text, StringComparison.Ordinal), $"the log says \"{text}\"", program);
+    /// <summary>Waits until <paramref name="component"/> (a screen or window) has begun its <paramref name="times"/>-th
+    /// show and that transition is over.</summary>
+    public static void WaitUntilShown(DesktopProcess program, string component, int times = 1) =>
+        AfterTransition(program, $"UI ( {component} ) OnShow", times);
 
-    public static void WaitUntil(Func<bool> condition, string what, DesktopProcess program)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (clock.Elapsed > WaitTimeout)
-            {
-                Assert.Fail($"Waited in vain until {what}. Output:\n{program.Output}");
-            }
+    /// <summary>Waits until <paramref name="component"/> has begun its <paramref name="times"/>-th hide and that
+    /// transition is over.</summary>
+    public static void WaitUntilHidden(DesktopProcess program, string component, int times = 1) =>
+        AfterTransition(program, $"UI ( {component} ) OnHide", times);
 
-            Thread.Sleep(50);
-        }
-    }
+    public static void WaitUntilLogged(DesktopProcess program, string text) => Waiting.UntilLogged(program, text);
+
+    public static void WaitUntil(Func<bool> condition, string what, DesktopProcess program) =>
+        Waiting.Until(condition, what, () => Waiting.Seen(program));
 
     /// <summary>How many times the log says <paramref name="text"/>.</summary>
-    public static int CountLogged(DesktopProcess program, string text) =>
-        Regex.Count(program.ReadLog(), Regex.Escape(text));
+    public static int CountLogged(DesktopProcess program, string text) => Waiting.CountOf(program.ReadLog(), text);
 
     /// <summary>Presses and releases the primary button at a screen point (origin bottom-left), slowly enough for
     /// the program to see both.</summary>
@@ -85,6 +82,12 @@ internal static class WindowSteps
         const string Marker = "ended after ";
         var start = log.LastIndexOf(Marker, StringComparison.Ordinal) + Marker.Length;
         return int.Parse(log[start..log.IndexOf(' ', start)], CultureInfo.InvariantCulture);
+    }
+
+    private static void AfterTransition(DesktopProcess program, string begun, int times)
+    {
+        Waiting.UntilLogged(program, begun, times);
+        Thread.Sleep(Transition);
     }
 
     private static string Pixel(float coordinate) => ((int)coordinate).ToString(CultureInfo.InvariantCulture);

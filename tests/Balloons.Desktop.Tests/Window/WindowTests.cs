@@ -8,8 +8,7 @@ using TestSupport;
 namespace Balloons.Desktop.Tests.Window;
 
 /// <summary>The program in a real window on a virtual display, checked through its screenshots and its log.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowTests(VirtualDisplay display)
+public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
 
@@ -51,13 +50,12 @@ public sealed class WindowTests(VirtualDisplay display)
         WindowSteps.WaitUntilShown(program);
         // On the main screen the carousel takes every press; in a game only the house does.
         WindowSteps.Press(display, WindowSteps.Centre);
-        WindowSteps.WaitUntilLogged(program, "UI ( ScreenGame ) OnShow");
-        Thread.Sleep(1000);
+        WindowSteps.WaitUntilShown(program, "ScreenGame");
 
         WindowSteps.Press(display, new Vector2(40f, VirtualDisplay.Height / 2f));
 
         WindowSteps.WaitUntilLogged(program, $"{PointerReport.Prefix}(-8.33, 0.00) on ");
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
+        Assert.Equal(0, program.Quit(ExitTimeout));
     }
 
     [WindowFact]

@@ -29,7 +29,7 @@ internal sealed class RandomTapper : IDisposable
     private readonly WindowGate _gate;
     private bool _gateWasOpen;
 
-    public RandomTapper(int seed)
+    private RandomTapper(int seed)
     {
         _game = new GameFixture(seed);
         _random = new Random(seed);
@@ -51,8 +51,17 @@ internal sealed class RandomTapper : IDisposable
     /// <summary>Taps that landed on the right answer of an open gate: each would have passed a gate without a guard.</summary>
     public int RightAnswerHits { get; private set; }
 
+    /// <summary>An hour of tapping from a fresh first start: taps, gates opened, settings reached, addresses opened,
+    /// games started and right answers hit.</summary>
+    public static (int, int, int, int, int, int) TapAnHour(int seed)
+    {
+        using var tapper = new RandomTapper(seed);
+        tapper.Play(3600.0);
+        return (tapper.Taps, tapper.GatesOpened, tapper.SettingsReached, tapper.Browser.Opened.Count, tapper.GamesStarted, tapper.RightAnswerHits);
+    }
+
     /// <summary>Taps for <paramref name="seconds"/> of tapping, not counting the games the taps start.</summary>
-    public void Play(double seconds)
+    private void Play(double seconds)
     {
         for (var tapping = 0.0; tapping < seconds;)
         {
