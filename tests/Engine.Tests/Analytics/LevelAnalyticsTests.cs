@@ -67,14 +67,14 @@ public sealed class LevelAnalyticsTests : IDisposable
     }
 
     [LinuxTheory]
-    [InlineData(SpecialPaths.Pipe)]
-    [InlineData(SpecialPaths.LinkToPipe)]
-    [InlineData(SpecialPaths.LinkToDevice)]
-    [InlineData(SpecialPaths.LinkToDirectory)]
+    [InlineData(NonFilePaths.Pipe)]
+    [InlineData(NonFilePaths.LinkToPipe)]
+    [InlineData(NonFilePaths.LinkToDevice)]
+    [InlineData(NonFilePaths.LinkToDirectory)]
     [SupportedOSPlatform("linux")]
     public async Task An_analytics_file_that_is_no_regular_file_is_refused_with_a_warning_at_once(string kind)
     {
-        SpecialPaths.Make(kind, FilePath);
+        NonFilePaths.Make(kind, FilePath);
         LevelAnalytics.CollectionEnabled = true;
 
         // Appending waits for a reader of a pipe, and this runs in the middle of a frame.

@@ -241,15 +241,15 @@ public sealed class LogTests : IDisposable
     }
 
     [LinuxTheory]
-    [InlineData(SpecialPaths.Pipe)]
-    [InlineData(SpecialPaths.LinkToPipe)]
-    [InlineData(SpecialPaths.LinkToDevice)]
+    [InlineData(NonFilePaths.Pipe)]
+    [InlineData(NonFilePaths.LinkToPipe)]
+    [InlineData(NonFilePaths.LinkToDevice)]
     [SupportedOSPlatform("linux")]
     public async Task A_log_file_that_is_no_regular_file_is_refused_at_once(string kind)
     {
         // The previous log cannot be kept, so what is in the log file's place stays there.
         Directory.CreateDirectory(_directory.File("log.prev.txt"));
-        SpecialPaths.Make(kind, _directory.File("log.txt"));
+        NonFilePaths.Make(kind, _directory.File("log.txt"));
 
         var opening = Task.Run(() => Log.OpenFile(_directory.Path));
         Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));

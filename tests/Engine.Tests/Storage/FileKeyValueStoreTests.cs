@@ -217,14 +217,14 @@ public sealed class FileKeyValueStoreTests : IDisposable
     }
 
     [LinuxTheory]
-    [InlineData(SpecialPaths.Pipe)]
-    [InlineData(SpecialPaths.LinkToDevice)]
+    [InlineData(NonFilePaths.Pipe)]
+    [InlineData(NonFilePaths.LinkToDevice)]
     [SupportedOSPlatform("linux")]
     public async Task Something_other_than_a_file_in_the_temporary_file_s_place_fails_the_save_at_once(string kind)
     {
         File.WriteAllText(_directory.File("store.json"), "{\"a\":\"old\"}");
         var store = Open();
-        SpecialPaths.Make(kind, _directory.File(TemporaryName));
+        NonFilePaths.Make(kind, _directory.File(TemporaryName));
         store.SetString("a", "new");
 
         var saving = Task.Run(store.Flush);
@@ -239,7 +239,7 @@ public sealed class FileKeyValueStoreTests : IDisposable
     {
         if (kind != "unreadable file")
         {
-            SpecialPaths.Make(kind, path);
+            NonFilePaths.Make(kind, path);
             return;
         }
 

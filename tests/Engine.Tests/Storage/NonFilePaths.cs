@@ -5,7 +5,7 @@ namespace Engine.Tests.Storage;
 /// <summary>Puts something other than a regular file where the program keeps one: what the data folder may hold
 /// after a mistake or on purpose.</summary>
 [SupportedOSPlatform("linux")]
-internal static class SpecialPaths
+internal static class NonFilePaths
 {
     /// <summary>The kinds <see cref="Make"/> knows.</summary>
     public const string Directory = "directory";
