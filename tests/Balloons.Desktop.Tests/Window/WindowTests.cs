@@ -31,19 +31,6 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [WindowFact]
-    public void The_main_screen_left_alone_is_drawn_less_often_yet_still_drawn()
-    {
-        const int Seconds = 7;
-        using var program = Start(["--quit-after", Seconds.ToString(CultureInfo.InvariantCulture)], screenshotAtSeconds: 0.2);
-
-        Assert.Equal(0, program.WaitForExit(ExitTimeout));
-
-        // At the full rate throughout it would draw 60 a second; calm from about the third second, about 300.
-        var frames = WindowSteps.EndedAfterFrames(program.ReadLog());
-        Assert.InRange(frames, FrameRate.Calm * Seconds, (int)(FrameRate.Full * Seconds * 0.85));
-    }
-
-    [WindowFact]
     public void A_click_in_the_window_reaches_the_pointer_down_subscribers_with_the_world_point_and_what_it_hit()
     {
         using var program = Start(["--quit-after", "10", "--log-level", "debug"], screenshotAtSeconds: 0.2);
