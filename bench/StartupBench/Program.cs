@@ -12,12 +12,13 @@ var game = Path.Combine("src", "Balloons.Desktop", "bin", "Release", "net10.0", 
 var bare = Path.Combine("bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
 var texture = Path.Combine("bench", "BareTexture", "bin", "Release", "net10.0", "BareTexture.dll");
 var dataDirectory = Directory.CreateTempSubdirectory("balloons-startup-").FullName;
-// The game's own log lines: the first frame drawn, and the main scene set up under the loading scene's end.
+// The game's own log lines: the first frame drawn (the sky, as the window opens), the first scene's first frame (the
+// loading bar over that sky), and the main scene set up under the loading scene's end.
 (string Program, string[] Arguments, string[] Markers)[] programs =
 [
     installed is null
-        ? ("dotnet", [game, "--data-dir", dataDirectory, "--quit-after", "3"], ["Balloons drew its first frame", "Scene Setup!"])
-        : (installed, ["--data-dir", dataDirectory, "--quit-after", "3"], ["Balloons drew its first frame", "Scene Setup!"]),
+        ? ("dotnet", [game, "--data-dir", dataDirectory, "--quit-after", "3"], ["Balloons drew its first frame", "Balloons drew its first scene", "Scene Setup!"])
+        : (installed, ["--data-dir", dataDirectory, "--quit-after", "3"], ["Balloons drew its first frame", "Balloons drew its first scene", "Scene Setup!"]),
     ("dotnet", [bare], ["Bare window drew its first frame"]),
     ("dotnet", [texture], ["Bare texture drew its first frame"]),
 ];
@@ -29,11 +30,14 @@ foreach (var (program, arguments, markers) in programs)
 }
 
 var gameFirst = new List<double>();
+var gameScene = new List<double>();
 var gameMain = new List<double>();
 var bareFirst = new List<double>();
 var textureFirst = new List<double>();
 var toBare = new List<double>();
 var toTexture = new List<double>();
+var sceneToBare = new List<double>();
+var sceneToTexture = new List<double>();
 for (var round = 0; round < rounds; round++)
 {
     var times = new double[programs.Length][];
@@ -44,19 +48,23 @@ for (var round = 0; round < rounds; round++)
     }
 
     gameFirst.Add(times[0][0]);
-    gameMain.Add(times[0][1]);
+    gameScene.Add(times[0][1]);
+    gameMain.Add(times[0][2]);
     bareFirst.Add(times[1][0]);
     textureFirst.Add(times[2][0]);
     toBare.Add(times[0][0] / times[1][0]);
     toTexture.Add(times[0][0] / times[2][0]);
+    sceneToBare.Add(times[0][1] / times[1][0]);
+    sceneToTexture.Add(times[0][1] / times[2][0]);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"round {round + 1}: game first frame {times[0][0]:F0} ms, main scene {times[0][1]:F0} ms; bare window {times[1][0]:F0} ms, ratio {toBare[^1]:F2}; bare texture {times[2][0]:F0} ms, ratio {toTexture[^1]:F2}"));
+        $"round {round + 1}: game first frame {times[0][0]:F0} ms, first scene {times[0][1]:F0} ms, main scene {times[0][2]:F0} ms; bare window {times[1][0]:F0} ms, ratio {toBare[^1]:F2}; bare texture {times[2][0]:F0} ms, ratio {toTexture[^1]:F2}"));
 }
 
 Directory.Delete(dataDirectory, recursive: true);
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"medians of {rounds} rounds (min - max), launch to first frame:"));
 Console.WriteLine($"  game {Spread(gameFirst, "F0")} ms; bare window {Spread(bareFirst, "F0")} ms; bare texture {Spread(textureFirst, "F0")} ms");
 Console.WriteLine($"  game / bare window {Spread(toBare, "F2")}; game / bare texture {Spread(toTexture, "F2")}");
+Console.WriteLine($"  the game's first scene (the loading bar's first frame) {Spread(gameScene, "F0")} ms; / bare window {Spread(sceneToBare, "F2")}; / bare texture {Spread(sceneToTexture, "F2")}");
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"  launch to the main scene {Spread(gameMain, "F0")} ms; within 1 s in {gameMain.Count(ms => ms <= 1000)} of {rounds}"));
 

@@ -6,6 +6,7 @@ using Engine.Files;
 using Engine.Headless;
 using Engine.Hosting;
 using Engine.Logging;
+using Engine.Mathematics;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Rendering;
@@ -28,6 +29,9 @@ public static class DesktopRunner
 
     public const string FirstFrameMessage = WindowTitle + " drew its first frame";
 
+    /// <summary>Logged when the first scene's first frame is drawn: the frame after the backdrop's.</summary>
+    public const string FirstSceneMessage = WindowTitle + " drew its first scene";
+
     /// <summary>The file in the data folder that lists the methods a start compiles.</summary>
     public const string JitProfileName = "startup.jitprofile";
 
@@ -44,12 +48,20 @@ public static class DesktopRunner
     private const double FrameCountSeconds = 5.0;
 
     /// <summary>Runs <paramref name="firstScene"/> after <paramref name="registerContent"/> registered the scenes and
-    /// resources; returns the process's exit code.</summary>
-    public static int Run(LaunchOptions options, Action registerContent, string firstScene, ScreenshotRequest? screenshot = null)
+    /// resources; returns the process's exit code. The window's first frame is <paramref name="backdrop"/> alone (a
+    /// colour, or a gradient from the bottom up), drawn as soon as the window opens, while the first scene is built.</summary>
+    public static int Run(
+        LaunchOptions options, Action registerContent, string firstScene, IReadOnlyList<Color> backdrop, ScreenshotRequest? screenshot = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(registerContent);
         ArgumentNullException.ThrowIfNull(firstScene);
+        ArgumentNullException.ThrowIfNull(backdrop);
+        if (backdrop.Count == 0)
+        {
+            throw new ArgumentException("The backdrop needs a colour", nameof(backdrop));
+        }
+
         using var signals = QuitSignals.Listen();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
 
@@ -71,7 +83,14 @@ public static class DesktopRunner
         {
             // Opening a window takes most of the time to the first frame, mostly waiting on the display and the
             // graphics driver; everything else is made on a worker meanwhile: the compile profile, the log file, the
-            // engine's state, the store and the registrations. Nothing the window's opening uses is among them.
+            // engine's state, the store and the registrations. Nothing the window's opening uses is among them. The
+            // display is checked before the worker starts, since the check's libraries load quicker alone; its answer
+            // comes again from the window's opening, which reports it.
+            if (!options.Headless)
+            {
+                _ = RaylibBackend.FindDisplayProblem();
+            }
+
             prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
             IBackend? backend = options.Headless
                 ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
@@ -91,6 +110,7 @@ public static class DesktopRunner
                 return ExitNoWindow;
             }
 
+            screenshot = DrawBackdrop(backend, backdrop, screenshot);
             var frames = RunFrames(new GameLoop(backend), backend, options, firstScene, screenshot, signals);
             Log.Info($"{WindowTitle} ended after {frames} frames");
             return ExitSuccess;
@@ -205,6 +225,21 @@ public static class DesktopRunner
         return null;
     }
 
+    /// <summary>
+    /// Draws the backdrop into the window the moment it opens: building the first scene and drawing it take a few
+    /// dozen milliseconds more on a software renderer, and a new window shows black until something is drawn. Its
+    /// screenshot is the first of the start's frames; returns the request still to serve.
+    /// </summary>
+    private static ScreenshotRequest? DrawBackdrop(IBackend backend, IReadOnlyList<Color> backdrop, ScreenshotRequest? screenshot)
+    {
+        var next = TakeScreenshots(backend, screenshot, frame: 0, seconds: 0.0);
+        backend.BeginDraw();
+        BackgroundFill.Draw(backend.Renderer, backend.ScreenWidth, backend.ScreenHeight, backdrop[0], backdrop);
+        backend.EndDraw();
+        Log.Info(FirstFrameMessage);
+        return TakeScreenshots(backend, next, frame: 1, seconds: 0.0);
+    }
+
     /// <summary>Runs frames until the game quits; returns how many it ran.</summary>
     private static int RunFrames(
         GameLoop loop,
@@ -245,7 +280,7 @@ public static class DesktopRunner
                 clock.WaitWhileMinimised(backend, signalled);
             }
 
-            screenshot = TakeScreenshots(backend, screenshot, frames, clock.Seconds);
+            screenshot = TakeScreenshots(backend, screenshot, frames + 1, clock.Seconds);
             QuitWhenDue(loop, options, signals, frames, clock.Seconds);
         }
 
@@ -256,7 +291,7 @@ public static class DesktopRunner
     /// painting the window's icon.</summary>
     private static Task<Texture>? AfterFirstFrame(IBackend backend)
     {
-        Log.Info(FirstFrameMessage);
+        Log.Info(FirstSceneMessage);
 
         // Painted on a worker once the window shows, so that it takes nothing from the start; no frame waits.
         return backend is RaylibBackend ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
@@ -280,13 +315,13 @@ public static class DesktopRunner
         return (frames, seconds);
     }
 
-    /// <summary>Saves every frame's screenshot until the request's time, then the one it asks for at that time;
-    /// returns the request still to serve.</summary>
-    private static ScreenshotRequest? TakeScreenshots(IBackend backend, ScreenshotRequest? screenshot, int frames, double seconds)
+    /// <summary>Asks, between frames, for the next one's screenshot (<paramref name="frame"/>) until the request's
+    /// time, then for the one it asks for at that time; returns the request still to serve.</summary>
+    private static ScreenshotRequest? TakeScreenshots(IBackend backend, ScreenshotRequest? screenshot, int frame, double seconds)
     {
         if (screenshot?.FramesFolder is not null && seconds < screenshot.AtSeconds)
         {
-            backend.SaveScreenshot(screenshot.FramePath(frames));
+            backend.SaveScreenshot(screenshot.FramePath(frame));
         }
 
         if (screenshot is not null && seconds >= screenshot.AtSeconds)

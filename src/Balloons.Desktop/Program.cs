@@ -38,4 +38,5 @@ return DesktopRunner.Run(
         GameStartup.Register((LogLevel?)result.Options.LogLevel);
     },
     GameStartup.FirstScene,
+    GameStartup.Backdrop,
     ScreenshotRequest.FromEnvironment(Environment.GetEnvironmentVariable));

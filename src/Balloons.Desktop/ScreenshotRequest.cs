@@ -15,7 +15,8 @@ public sealed record ScreenshotRequest(string? Path, double AtSeconds, string? F
     public const string FramesVariable = "BALLOONS_SCREENSHOT_FRAMES";
     public const double DefaultAtSeconds = 1.0;
 
-    /// <summary>The file of frame <paramref name="frame"/> (counted from 1) in <see cref="FramesFolder"/>.</summary>
+    /// <summary>The file of frame <paramref name="frame"/> in <see cref="FramesFolder"/>: 0 is the backdrop drawn as the
+    /// window opens, 1 the first scene's first frame.</summary>
     public string FramePath(int frame) =>
         System.IO.Path.Combine(FramesFolder ?? string.Empty, string.Create(CultureInfo.InvariantCulture, $"frame-{frame:D4}.png"));
 

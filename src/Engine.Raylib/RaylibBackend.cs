@@ -34,14 +34,16 @@ public sealed class RaylibBackend : IBackend
     private readonly RaylibRenderer _renderer = new();
     private readonly TouchTracker _touches = new();
     private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
+    private readonly Task<IAudioDevice> _opening;
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
     private int _framesPerSecond = FrameRate.Full;
+    private IAudioDevice? _audio;
 
-    private RaylibBackend(IAudioDevice audio)
+    private RaylibBackend(Task<IAudioDevice> opening)
     {
-        Audio = audio;
+        _opening = opening;
     }
 
     /// <summary>The drawable size in pixels, which on a high-density display is larger than the window's size in screen units.</summary>
@@ -64,8 +66,9 @@ public sealed class RaylibBackend : IBackend
     /// </summary>
     public Action? DisplayLost { get; set; }
 
-    /// <summary>The platform's sound device, or a silent one where none could be opened.</summary>
-    public IAudioDevice Audio { get; }
+    /// <summary>The platform's sound device, or a silent one where none could be opened. It opens on a worker while
+    /// the first frames are drawn; the first use waits for it.</summary>
+    public IAudioDevice Audio => _audio ??= _opening.GetAwaiter().GetResult();
 
     /// <summary>Opens the window and the sound device; null (and logged) when the system has no display to open the
     /// window on. Without a sound device the game runs on silently.</summary>
@@ -75,7 +78,7 @@ public sealed class RaylibBackend : IBackend
 
         // Raylib crashes the process when its window system cannot start, so an unusable X display is caught first.
         var display = Environment.GetEnvironmentVariable("DISPLAY");
-        if (UsesX11 && X11DisplayProbe.FindProblem(display) is { } problem)
+        if (FindDisplayProblem() is { } problem)
         {
             Log.Error($"The window cannot be opened: {problem} (use --headless to run without a window)");
             return null;
@@ -85,17 +88,17 @@ public sealed class RaylibBackend : IBackend
         // Minimised, raylib would block in its frame until the window system had news, with sound, quit signals and
         // time limits waiting too; the runner waits in its own way instead (see WaitWhileMinimised).
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow);
-        // The sound device needs no window, and opening it (a sound server's connection) would add to the time
-        // before the first frame; it opens on a worker while the window does.
-        var audio = Task.Run(RaylibAudioDevice.TryOpen);
         InitWindow(width, height, title);
         X11DisplayProbe.Release();
         if (!IsWindowReady())
         {
             Log.Error("The window cannot be opened");
-            audio.Result.Dispose();
             return null;
         }
+
+        // The sound device needs no window. Opened meanwhile, its sound server's libraries would load beside the
+        // graphics driver's and hold the window up; opened now, it is ready by the time the first scene plays.
+        var audio = Task.Run(RaylibAudioDevice.TryOpen);
 
         if (RasteriserThreads.Chosen is { } threads)
         {
@@ -109,7 +112,7 @@ public sealed class RaylibBackend : IBackend
             ToggleFullscreen();
         }
 
-        var backend = new RaylibBackend(audio.Result);
+        var backend = new RaylibBackend(audio);
         TextFonts.Coverage = backend._renderer.Fonts;
         if (UsesX11)
         {
@@ -118,6 +121,12 @@ public sealed class RaylibBackend : IBackend
 
         return backend;
     }
+
+    /// <summary>Why no window could be opened, or null when one can; <see cref="Open"/> asks this itself. A display
+    /// found usable stays connected until the window has its own, so asking early makes the opening's check free:
+    /// early, before other threads start loading, the check's libraries load quicker, and the window's with them.</summary>
+    public static string? FindDisplayProblem() =>
+        UsesX11 ? X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
 
     /// <summary>Shows <paramref name="icon"/> for the window in the title bar, the task bar and the window list. The
     /// window system copies the pixels. A macOS window has no icon of its own (the Dock shows the program's), and the

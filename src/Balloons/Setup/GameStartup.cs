@@ -4,7 +4,9 @@ using Engine.Scenes;
 using Orrery;
 using Orrery.Processing;
 using Orrery.RemoteService;
+using Engine.Mathematics;
 using Sources.Content;
+using Sources.Content.Art;
 
 namespace Sources;
 
@@ -21,6 +23,10 @@ public static class GameStartup
 
     /// <summary>The scene the program's loop starts with.</summary>
     public const string FirstScene = LoadingSceneName;
+
+    /// <summary>The sky's colours from the bottom up, which the window shows as soon as it opens, before the first
+    /// scene (whose camera draws the same sky) is built.</summary>
+    public static IReadOnlyList<Color> Backdrop { get; } = SceneryPainter.SkyGradient();
 
     /// <summary>Registers everything; call it after the engine's state was reset and before the loop starts.
     /// <paramref name="logLevelOverride"/> (from the command line) replaces the configured trace level.</summary>

@@ -15,6 +15,7 @@ internal static partial class X11DisplayProbe
     private const string GlLibrary = "libGL.so.1";
 
     private static nint _held;
+    private static string? _heldDisplay;
 
     /// <summary>Why no window can be opened on <paramref name="display"/> (the value of DISPLAY), or null when one can.</summary>
     public static string? FindProblem(string? display)
@@ -22,6 +23,12 @@ internal static partial class X11DisplayProbe
         if (string.IsNullOrEmpty(display))
         {
             return "DISPLAY is not set";
+        }
+
+        // Found usable and still held: asked again as the window opens.
+        if (_held != 0 && display == _heldDisplay)
+        {
+            return null;
         }
 
         nint connection;
@@ -53,6 +60,7 @@ internal static partial class X11DisplayProbe
         {
             Release();
             _held = connection;
+            _heldDisplay = display;
         }
         else
         {
@@ -69,6 +77,7 @@ internal static partial class X11DisplayProbe
         {
             _ = XCloseDisplay(_held);
             _held = 0;
+            _heldDisplay = null;
         }
     }
 

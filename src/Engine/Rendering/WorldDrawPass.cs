@@ -45,7 +45,7 @@ internal sealed class WorldDrawPass : IDrawPass
             return;
         }
 
-        FillBackground(renderer, camera);
+        BackgroundFill.Draw(renderer, Screen.Width, Screen.Height, camera.BackgroundColor, camera.BackgroundGradient);
         for (var i = 0; i < Renderers.Count; i++)
         {
             Renderers[i].ToWorld = Renderers[i].Owner.LocalToWorld;
@@ -61,25 +61,6 @@ internal sealed class WorldDrawPass : IDrawPass
             {
                 DrawSprite(renderer, camera, pixelsPerUnit, Renderers[i], sprite);
             }
-        }
-    }
-
-    private static void FillBackground(IRenderer renderer, Camera camera)
-    {
-        var gradient = camera.BackgroundGradient;
-        if (gradient.Count < 2)
-        {
-            renderer.FillRectangle(new Rect(0f, 0f, Screen.Width, Screen.Height), camera.BackgroundColor);
-            return;
-        }
-
-        // Each band's edges are worked out the same way from both sides, so neighbouring bands meet without a seam.
-        var bands = gradient.Count - 1;
-        for (var i = 0; i < bands; i++)
-        {
-            var bottom = MathF.Round(Screen.Height * (float)i / bands);
-            var top = MathF.Round(Screen.Height * (float)(i + 1) / bands);
-            renderer.FillGradient(new Rect(0f, bottom, Screen.Width, top - bottom), gradient[i], gradient[i + 1]);
         }
     }
 

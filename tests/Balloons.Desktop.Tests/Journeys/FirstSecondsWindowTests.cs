@@ -26,10 +26,10 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
         WindowSteps.OnCanvas(new Vector2(0f, 1f), new Vector2(GameScreens.CornerInset, -GameScreens.CornerInset - 40f));
 
     [WindowFact]
-    public void Every_frame_of_the_start_shows_the_loading_bar_until_the_main_screen_fades_in_once()
+    public void The_window_shows_the_sky_at_once_then_the_loading_bar_in_every_frame_until_the_main_screen_fades_in_once()
     {
         var frames = "";
-        using var program = DesktopProcess.Start(["--quit-after", "5"], dataDirectory =>
+        using var program = DesktopProcess.Start(["--quit-after", "6"], dataDirectory =>
         {
             DesktopProcess.StoreOptions(dataDirectory);
             frames = Directory.CreateDirectory(Path.Combine(dataDirectory, "frames")).FullName;
@@ -37,16 +37,19 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
             {
                 ["DISPLAY"] = display.Name,
                 [ScreenshotRequest.FramesVariable] = frames,
-                [ScreenshotRequest.DelayVariable] = "4",
+                [ScreenshotRequest.DelayVariable] = "5",
             };
         });
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
 
         var shots = Directory.GetFiles(frames, "frame-*.png").Order(StringComparer.Ordinal).ToList();
+        Assert.Equal("frame-0000.png", Path.GetFileName(shots[0]));
+        var backdrop = PngImage.Load(shots[0]) ?? throw new InvalidOperationException($"{shots[0]} is not a readable PNG");
+        Assert.False(ShowsLoadingBar(backdrop), "the window's first frame shows the loading bar, not the sky alone");
         var loading = 0;
         var sky = 0f;
         var disc = new List<float>();
-        foreach (var file in shots)
+        foreach (var file in shots.Skip(1))
         {
             var shot = PngImage.Load(file) ?? throw new InvalidOperationException($"{file} is not a readable PNG");
             var bar = ShowsLoadingBar(shot);
@@ -62,7 +65,11 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
         }
 
         output.WriteLine($"{shots.Count} frames: {loading} loading, then the gear's disc at {string.Join(' ', disc.Take(30).Select(l => l.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}");
-        Assert.InRange(loading, 1, shots.Count - 10);
+        Assert.True(loading >= 1, "no frame showed the loading bar");
+        // Each frame's screenshot slows the frames down, the loading ones most; enough of the main screen's follow.
+        Assert.True(disc.Count >= 10, $"only {disc.Count} frames of the main screen were seen");
+        // The first frame is the very sky the loading frames show, not a black window.
+        Assert.InRange(Lightness(backdrop, GearDisc), sky - 0.02f, sky + 0.02f);
         // One fade-in: the disc only brightens, from the sky to its own white, never back to the sky.
         for (var i = 1; i < disc.Count; i++)
         {
