@@ -13,6 +13,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// finds the session as it was left.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Lasts(21)]
 public sealed class BalloonSizeJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string TurnedToPack = "Shapes";

@@ -12,6 +12,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// is muted in the stored options, so that what is heard is the effect alone.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Lasts(16)]
 public sealed class EffectsJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     [WindowSoundFact]

@@ -11,6 +11,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// record as the first run left them when it was quit through the exit window.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Lasts(21)]
 public sealed class MusicJourneyTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     [WindowSoundFact]
