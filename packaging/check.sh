@@ -3,9 +3,17 @@
 # metadata, plays it as an ordinary user with a fresh home (headless, then in a window started from the menu entry's
 # command), removes it and shows lintian's verdict. Each check prints "ok" or "FAILED"; the last line gives the totals
 # as "N passed, N failed". Needs root (or sudo) and dpkg; without them nothing is checked.
+#
+# With --built STATUS the package has been built already, by packaging/build.sh ending with STATUS (.ci/run builds it
+# while the tests run): the first check reports that build instead of building again.
 set -uo pipefail
 
 cd "$(dirname "${BASH_SOURCE[0]}")/.."
+
+built=
+if [ "${1:-}" = --built ]; then
+    built=${2:?"--built needs the exit status of packaging/build.sh"}
+fi
 
 user=balloonscheck
 passed=0
@@ -80,6 +88,9 @@ start_sound_server() {
 }
 
 builds() {
+    if [ -n "$built" ]; then
+        return "$built"
+    fi
     bash packaging/build.sh
 }
 

@@ -41,9 +41,6 @@ public static class DesktopRunner
     public const int ExitBadCommandLine = 2;
     public const int ExitAlreadyRunning = 3;
 
-    private const int HeadlessWidth = RaylibBackend.DefaultWidth;
-    private const int HeadlessHeight = RaylibBackend.DefaultHeight;
-
     /// <summary>How often a run at the debug or verbose log level writes how many frames it drew.</summary>
     private const double FrameCountSeconds = 5.0;
 
@@ -93,7 +90,7 @@ public static class DesktopRunner
 
             prepared = Task.Run(() => Prepare(options, folder, saving, registerContent));
             IBackend? backend = options.Headless
-                ? new HeadlessBackend(HeadlessWidth, HeadlessHeight)
+                ? new HeadlessBackend(DefaultScreen.Width, DefaultScreen.Height)
                 : RaylibBackend.Open(WindowTitle, options.Fullscreen);
             try
             {
@@ -294,15 +291,15 @@ public static class DesktopRunner
         Log.Info(FirstSceneMessage);
 
         // Painted on a worker once the window shows, so that it takes nothing from the start; no frame waits.
-        return backend is RaylibBackend ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
+        return backend.HasWindow ? Task.Run(() => GameIcon.Paint(GameIcon.WindowSize)) : null;
     }
 
     /// <summary>Gives the window its icon once painted; returns the painting still to wait for.</summary>
     private static Task<Texture>? SetIconWhenPainted(IBackend backend, Task<Texture>? icon)
     {
-        if (icon is { IsCompleted: true } && backend is RaylibBackend painted)
+        if (icon is { IsCompleted: true })
         {
-            painted.SetIcon(icon.GetAwaiter().GetResult());
+            backend.SetIcon(icon.GetAwaiter().GetResult());
             return null;
         }
 

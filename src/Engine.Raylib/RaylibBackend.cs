@@ -23,9 +23,6 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibBackend : IBackend
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
-
     /// <summary>How often a minimised window looks for its restoring: soon enough to be drawn again almost at once,
     /// rarely enough that waking costs next to nothing (each wake takes about 0.1 ms), and well within the time a
     /// sound stream's buffer lasts, so that the music plays on without a gap.</summary>
@@ -72,7 +69,7 @@ public sealed class RaylibBackend : IBackend
 
     /// <summary>Opens the window and the sound device; null (and logged) when the system has no display to open the
     /// window on. Without a sound device the game runs on silently.</summary>
-    public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultWidth, int height = DefaultHeight)
+    public static RaylibBackend? Open(string title, bool fullscreen, int width = DefaultScreen.Width, int height = DefaultScreen.Height)
     {
         ArgumentNullException.ThrowIfNull(title);
 
@@ -127,6 +124,8 @@ public sealed class RaylibBackend : IBackend
     /// early, before other threads start loading, the check's libraries load quicker, and the window's with them.</summary>
     public static string? FindDisplayProblem() =>
         UsesX11 ? X11DisplayProbe.FindProblem(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+
+    public bool HasWindow => true;
 
     /// <summary>Shows <paramref name="icon"/> for the window in the title bar, the task bar and the window list. The
     /// window system copies the pixels. A macOS window has no icon of its own (the Dock shows the program's), and the

@@ -3,3 +3,6 @@
 // answers to presses and on sounds begin to measure the machine rather than the program (six at once failed them).
 // The frame-rate test runs alone.
 [assembly: CollectionBehavior(MaxParallelThreads = 4)]
+
+// The longest classes start first, so that the four lanes end together.
+[assembly: TestCollectionOrderer("Balloons.Desktop.Tests.LongestFirstOrderer", "Balloons.Desktop.Tests")]

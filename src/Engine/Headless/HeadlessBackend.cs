@@ -30,6 +30,8 @@ public sealed class HeadlessBackend : IBackend
 
     public bool HasFocus { get; set; } = true;
 
+    public bool HasWindow => false;
+
     public bool IsMinimised { get; set; }
 
     /// <summary>Never called: without a window there is no display to lose.</summary>
@@ -85,6 +87,9 @@ public sealed class HeadlessBackend : IBackend
     public void BeginDraw() => Renderer.BeginFrame();
 
     public void EndDraw() => FramesDrawn++;
+
+    /// <summary>Nothing to show it in; the runner paints no icon for a backend without a window.</summary>
+    public void SetIcon(Texture icon) => ArgumentNullException.ThrowIfNull(icon);
 
     public bool SaveScreenshot(string path)
     {

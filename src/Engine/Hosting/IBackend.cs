@@ -17,6 +17,9 @@ public interface IBackend
 
     bool HasFocus { get; }
 
+    /// <summary>True where the frames show in a window of the window system, which takes an icon.</summary>
+    bool HasWindow { get; }
+
     /// <summary>True while the window is minimised, which the game sees as paused.</summary>
     bool IsMinimised { get; }
 
@@ -48,6 +51,9 @@ public interface IBackend
 
     /// <summary>The sound output, updated once a frame by the loop and released by <see cref="Shutdown"/>.</summary>
     IAudioDevice Audio { get; }
+
+    /// <summary>Shows <paramref name="icon"/> as the window's icon; without a window there is nothing to show it.</summary>
+    void SetIcon(Texture icon);
 
     /// <summary>Writes the last drawn frame to a PNG file; false (and logged) when it cannot.</summary>
     bool SaveScreenshot(string path);

@@ -10,6 +10,7 @@ namespace Balloons.Desktop.Tests.Audio;
 /// at once and frees the data folder for the next start, and a server that comes back is heard again without a restart.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Lasts(46)]
 public sealed class SoundServerLossTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string Lost = "The sound device stopped (its sound server went away)";

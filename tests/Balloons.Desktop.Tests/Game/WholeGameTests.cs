@@ -16,6 +16,7 @@ namespace Balloons.Desktop.Tests.Game;
 /// analytics file, its log and what it plays. The screenshots are kept beside the tests, under "screenshots".
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Lasts(31)]
 public sealed class WholeGameTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const int SampleRate = SoundProgram.SampleRate;

@@ -16,6 +16,7 @@ namespace Balloons.Desktop.Tests.Journeys;
 /// at once, and the P key of a player's program.
 /// </summary>
 [SupportedOSPlatform("linux")]
+[Lasts(20)]
 public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const string SessionKey = "Sources.DataSession";

@@ -9,6 +9,7 @@ namespace Balloons.Desktop.Tests.Window;
 
 /// <summary>The game's own test ads in a real window, with --test-ads.</summary>
 [SupportedOSPlatform("linux")]
+[Lasts(18)]
 public sealed class AdsWindowTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     [WindowFact]

@@ -10,6 +10,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// <summary>The game in Chinese, Japanese and Korean in a real window: the fonts chosen for each, every character
 /// drawn from them, and every text inside its place, at the window's first size and at a small one.</summary>
 [SupportedOSPlatform("linux")]
+[Lasts(35)]
 public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private const int SmallWidth = 800;

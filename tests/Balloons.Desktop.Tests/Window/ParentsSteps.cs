@@ -17,6 +17,8 @@ internal static partial class ParentsSteps
     /// <summary>How long a parent holds a button that leaves: past the second it asks for.</summary>
     public const double HoldSeconds = 1.5;
 
+    private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);
+
     /// <summary>Opens the gate with the settings button, waits until it takes answers, and returns the index of the right
     /// answer of its <paramref name="time"/>-th question.</summary>
     public static int OpenGate(VirtualDisplay display, DesktopProcess program, int time)
@@ -27,6 +29,32 @@ internal static partial class ParentsSteps
         Thread.Sleep(TimeSpan.FromSeconds(GateGuard.ReadTime + 0.4));
         var asked = GateQuestions().Matches(program.ReadLog())[time - 1];
         return int.Parse(asked.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Opens the settings through the gate, answering its <paramref name="time"/>-th question rightly, and
+    /// waits until they are shown.</summary>
+    public static void OpenSettings(VirtualDisplay display, DesktopProcess program, int time)
+    {
+        var answer = OpenGate(display, program, time);
+        WindowSteps.Press(display, Answer(answer));
+        WindowSteps.WaitUntilShown(program, "ScreenSettings", time);
+    }
+
+    /// <summary>Leaves the settings with Escape and waits for the main screen's <paramref name="shows"/>-th show.</summary>
+    public static void BackToMain(VirtualDisplay display, DesktopProcess program, int shows)
+    {
+        WindowSteps.PressKey(display, "Escape");
+        WindowSteps.WaitUntilShown(program, "ScreenMain", shows);
+    }
+
+    /// <summary>Quits from the main screen as a parent does, through the exit window's "Yes", and checks that the
+    /// program ends cleanly.</summary>
+    public static void QuitThroughExitWindow(VirtualDisplay display, DesktopProcess program, int exitWindowShows)
+    {
+        WindowSteps.PressKey(display, "Escape");
+        WindowSteps.WaitUntilShown(program, "WindowExit", exitWindowShows);
+        HoldExit(display);
+        Assert.Equal(0, program.WaitForExit(ExitTimeout));
     }
 
     /// <summary>A point given in canvas units from the window's centre.</summary>

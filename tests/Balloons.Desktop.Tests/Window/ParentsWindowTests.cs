@@ -10,6 +10,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// <summary>The parents' side of the program in a real window: the gate, the settings with the music heard changing,
 /// and the ways out of the game, driven by mouse, keys and the window manager's close request.</summary>
 [SupportedOSPlatform("linux")]
+[Lasts(20)]
 public sealed class ParentsWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan ExitTimeout = TimeSpan.FromSeconds(20);

@@ -10,6 +10,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// with a new closing time among them. After each kill the store must read as a whole and hold the last state saved
 /// before it or the one before that, never a mixture; the next run must read it without moving anything aside.
 /// </summary>
+[Lasts(23)]
 public sealed class SaveKillTests(ITestOutputHelper output)
 {
     private const int Seed = 15;

@@ -7,6 +7,7 @@ namespace Balloons.Desktop.Tests.Window;
 /// What the window's surroundings can lack or break, run against the real program in a window: each is reported in
 /// a clear line, and the run goes on to its normal end with its store saved.
 /// </summary>
+[Lasts(16)]
 public sealed class WindowFaultTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(20);

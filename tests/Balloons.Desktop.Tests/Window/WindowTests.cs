@@ -46,6 +46,33 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
     }
 
     [WindowFact]
+    public void The_window_takes_the_painted_balloon_as_its_icon_pixel_for_pixel()
+    {
+        using var program = DesktopProcess.Start(["--quit-after", "20"], dataDirectory =>
+        {
+            DesktopProcess.StoreOptions(dataDirectory);
+            return new Dictionary<string, string> { ["DISPLAY"] = display.Name };
+        });
+        WindowSteps.WaitUntilLogged(program, DesktopRunner.FirstFrameMessage);
+        var window = WindowSteps.WindowId(display);
+        uint[]? icon = null;
+        WindowSteps.WaitUntil(() => (icon = WindowIcon(window)) is not null, "the window has an icon", program);
+
+        var painted = GameIcon.Paint(GameIcon.WindowSize);
+        Assert.Equal([(uint)painted.Width, (uint)painted.Height], icon![..2]);
+        var rgba = painted.Rgba;
+        var differing = 0;
+        for (var pixel = 0; pixel < painted.Width * painted.Height; pixel++)
+        {
+            var (r, g, b, a) = (rgba[pixel * 4], rgba[(pixel * 4) + 1], rgba[(pixel * 4) + 2], rgba[(pixel * 4) + 3]);
+            differing += icon[2 + pixel] == ((uint)a << 24 | (uint)r << 16 | (uint)g << 8 | b) ? 0 : 1;
+        }
+
+        Assert.Equal(0, differing);
+        Assert.Equal(0, program.Quit(ExitTimeout));
+    }
+
+    [WindowFact]
     public void A_quit_signal_closes_the_window_through_the_game_s_own_quit_and_saves_the_session()
     {
         using var program = Start(["--quit-after", "60"], screenshotAtSeconds: 0.2);
@@ -56,6 +83,26 @@ public sealed class WindowTests(VirtualDisplay display) : IClassFixture<VirtualD
         Assert.Equal(0, program.WaitForExit(ExitTimeout));
         Assert.Contains("quits on SIGTERM", program.ReadLog(), StringComparison.Ordinal);
         Assert.True(File.Exists(Path.Combine(program.DataDirectory, "store.json")));
+    }
+
+    /// <summary>The window's icon as the window system holds it (its width, its height, then one ARGB value a pixel,
+    /// row by row), or null while it has none.</summary>
+    private uint[]? WindowIcon(string window)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(WindowTools.Properties) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in (string[])["-display", display.Name, "-id", window, "-f", "_NET_WM_ICON", "32c", "_NET_WM_ICON"])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        using var reader = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException("xprop did not start");
+        _ = reader.StandardError.ReadToEndAsync();
+        var text = reader.StandardOutput.ReadToEnd();
+        reader.WaitForExit();
+        var values = text.IndexOf('=', StringComparison.Ordinal) is var equals and >= 0 ? text[(equals + 1)..] : "";
+        return values.Length == 0
+            ? null
+            : [.. values.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries).Select(value => uint.Parse(value, CultureInfo.InvariantCulture))];
     }
 
     private static string ScreenshotPath(DesktopProcess program) => ScreenshotPath(program.DataDirectory);

@@ -1,10 +1,12 @@
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>The programs the window tests drive: a virtual X server to open the window on and xdotool to work it.</summary>
+/// <summary>The programs the window tests drive: a virtual X server to open the window on, xdotool to work it and
+/// xprop to read what the window tells the window system.</summary>
 internal static class WindowTools
 {
     public const string Server = "Xvfb";
     public const string Driver = "xdotool";
+    public const string Properties = "xprop";
 
     /// <summary>Why the window tests cannot run here, or null when they can.</summary>
     public static string? MissingReason { get; } = FindMissing();
@@ -12,7 +14,7 @@ internal static class WindowTools
     private static string? FindMissing()
     {
         var missing = new List<string>();
-        foreach (var tool in new[] { Server, Driver })
+        foreach (var tool in new[] { Server, Driver, Properties })
         {
             if (!IsOnPath(tool))
             {
@@ -22,7 +24,7 @@ internal static class WindowTools
 
         return missing.Count == 0
             ? null
-            : $"The window tests need {Server} and {Driver} on PATH; missing: {string.Join(", ", missing)}";
+            : $"The window tests need {Server}, {Driver} and {Properties} on PATH; missing: {string.Join(", ", missing)}";
     }
 
     private static bool IsOnPath(string program)
