@@ -10,12 +10,12 @@ namespace Balloons.Desktop.Tests.Window;
 /// with a new closing time among them. After each kill the store must read as a whole and hold the last state saved
 /// before it or the one before that, never a mixture; the next run must read it without moving anything aside.
 /// </summary>
-[Lasts(23)]
+[Lasts(20)]
 public sealed class SaveKillTests(ITestOutputHelper output)
 {
     private const int Seed = 15;
-    private const int Lanes = 5;
-    private const int RunsPerLane = 10;
+    private const int Lanes = 10;
+    private const int RunsPerLane = 5;
     private const int LongestKillDelayMs = 500;
     private const int Kill = 9;
     private const string LaunchesKey = "Orrery.Data.DataLaunches";
