@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer
     private readonly List<Texture> _uploaded = [];
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
+    private readonly FillShader _fills = new();
     private bool _clearPending;
     private long _releasedBytes;
 
@@ -56,7 +57,9 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         ClearIfPending();
+        _fills.Begin();
         DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
+        _fills.End();
     }
 
     public void FillGradient(Rect destination, Color bottom, Color top)
@@ -70,6 +73,7 @@ public sealed class RaylibRenderer : IRenderer
         var height = (int)MathF.Round(area.Y + area.Height) - upper;
         // An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels straight.
         var opaque = bottom.A >= 1f && top.A >= 1f;
+        _fills.Begin();
         if (opaque)
         {
             Rlgl.DrawRenderBatchActive();
@@ -82,6 +86,8 @@ public sealed class RaylibRenderer : IRenderer
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
+
+        _fills.End();
     }
 
     public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
@@ -185,6 +191,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         Fonts.Release();
+        _fills.Release();
         _uploaded.Clear();
     }
 
