@@ -38,8 +38,14 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint, bool flipX, bool flipY)
     {
         ArgumentNullException.ThrowIfNull(texture);
+        var gpu = Prepare(texture);
+        if (!TextureTrim.Cut(gpu.Visible, ref source, ref destination, ref pivot, flipX, flipY))
+        {
+            return;
+        }
+
         ClearIfPending();
-        var native = Prepare(texture);
+        var native = gpu.Native;
         var region = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
         var (placed, origin) = Space.PivotedToRaylib(destination, pivot);
         DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(rotationDegrees), ToRaylib(tint));
@@ -227,7 +233,7 @@ public sealed class RaylibRenderer : IRenderer
         BeginScissorMode(x, y, width, height);
     }
 
-    private Texture2D Prepare(Texture texture)
+    private GpuTexture Prepare(Texture texture)
     {
         if (texture.BackendHandle is GpuTexture gpu)
         {
@@ -235,13 +241,14 @@ public sealed class RaylibRenderer : IRenderer
             {
                 SendPixels(texture, gpu.Native);
                 gpu.Version = texture.Version;
+                gpu.Visible = VisibleArea(texture);
             }
 
-            return gpu.Native;
+            return gpu;
         }
 
-        var created = CreateOnCard(texture);
-        texture.BackendHandle = new GpuTexture(created, texture.Version);
+        var created = new GpuTexture(CreateOnCard(texture), texture.Version, VisibleArea(texture));
+        texture.BackendHandle = created;
         _uploaded.Add(texture);
         if (!KeepsPixels)
         {
@@ -259,6 +266,8 @@ public sealed class RaylibRenderer : IRenderer
 
         return created;
     }
+
+    private static Rect VisibleArea(Texture texture) => TextureTrim.VisibleArea(texture.Rgba, texture.Width, texture.Height);
 
     private static unsafe Texture2D CreateOnCard(Texture texture)
     {
