@@ -23,6 +23,10 @@ public sealed class RaylibRenderer : IRenderer
     private readonly Utf8Cache _texts = new();
     private readonly FillShader _fills = new();
     private bool _clearPending;
+
+    /// <summary>How far up from the bottom opaque full-width gradients have covered the screen while its clear is
+    /// still pending: those rows need no clear.</summary>
+    private float _filledUpTo;
     private long _releasedBytes;
 
     /// <summary>The fonts text is drawn in.</summary>
@@ -68,9 +72,21 @@ public sealed class RaylibRenderer : IRenderer
         _fills.End();
     }
 
+    /// <summary>Opaque bands laid over the whole width from the bottom up, as a sky is, are the frame's background:
+    /// the screen under them is not cleared first, which would cost a software renderer a second pass over it.</summary>
     public void FillGradient(Rect destination, Color bottom, Color top)
     {
-        ClearIfPending();
+        var opaque = bottom.A >= 1f && top.A >= 1f;
+        if (_clearPending && opaque && destination.X <= 0f && destination.XMax >= Space.Width && destination.Y <= _filledUpTo)
+        {
+            _filledUpTo = MathF.Max(_filledUpTo, destination.YMax);
+            _clearPending = _filledUpTo < Space.Height;
+        }
+        else
+        {
+            ClearIfPending();
+        }
+
         // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
         var area = Space.RectangleToRaylib(destination);
         var left = (int)MathF.Round(area.X);
@@ -78,7 +94,6 @@ public sealed class RaylibRenderer : IRenderer
         var width = (int)MathF.Round(area.X + area.Width) - left;
         var height = (int)MathF.Round(area.Y + area.Height) - upper;
         // An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels straight.
-        var opaque = bottom.A >= 1f && top.A >= 1f;
         _fills.Begin();
         if (opaque)
         {
@@ -168,6 +183,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         Space = space;
         _clearPending = true;
+        _filledUpTo = 0f;
     }
 
     /// <summary>Clears a frame that drew nothing and ends a clip left open by a pass that failed, so the next frame
@@ -215,13 +231,25 @@ public sealed class RaylibRenderer : IRenderer
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
     }
 
+    /// <summary>Clears what no background band has covered yet; with no clip open, as a clip clears its pending
+    /// clear first.</summary>
     private void ClearIfPending()
     {
-        if (_clearPending)
+        if (!_clearPending)
         {
-            _clearPending = false;
-            ClearBackground(Raylib_cs.Color.Black);
+            return;
         }
+
+        _clearPending = false;
+        if (_filledUpTo <= 0f)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        ApplyClip(new Rect(0f, _filledUpTo, Space.Width, Space.Height - _filledUpTo));
+        ClearBackground(Raylib_cs.Color.Black);
+        EndScissorMode();
     }
 
     private bool CoversScreen(Rect area) =>
