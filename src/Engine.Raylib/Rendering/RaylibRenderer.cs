@@ -24,6 +24,10 @@ public sealed class RaylibRenderer : IRenderer
     private readonly FillShader _fills = new();
     private bool _clearPending;
 
+    /// <summary>Opaque gradients are being drawn, unblended and with <see cref="_fills"/>: bands one after another
+    /// (the sky's eight) go to the renderer as one drawing.</summary>
+    private bool _opaqueFills;
+
     /// <summary>How far up from the bottom opaque full-width gradients have covered the screen while its clear is
     /// still pending: those rows need no clear.</summary>
     private float _filledUpTo;
@@ -48,7 +52,7 @@ public sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        ClearIfPending();
+        Settle();
         var native = gpu.Native;
         var region = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
         var (placed, origin) = Space.PivotedToRaylib(destination, pivot);
@@ -59,6 +63,7 @@ public sealed class RaylibRenderer : IRenderer
     /// cheaper than covering every pixel twice.</summary>
     public void FillRectangle(Rect destination, Color color)
     {
+        EndOpaqueFills();
         if (_clearPending && color.A >= 1f && CoversScreen(destination))
         {
             _clearPending = false;
@@ -84,7 +89,7 @@ public sealed class RaylibRenderer : IRenderer
         }
         else
         {
-            ClearIfPending();
+            Settle();
         }
 
         // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
@@ -93,21 +98,15 @@ public sealed class RaylibRenderer : IRenderer
         var upper = (int)MathF.Round(area.Y);
         var width = (int)MathF.Round(area.X + area.Width) - left;
         var height = (int)MathF.Round(area.Y + area.Height) - upper;
-        // An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels straight.
+        if (opaque)
+        {
+            BeginOpaqueFills();
+            DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+            return;
+        }
+
         _fills.Begin();
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-        }
-
         DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
-
         _fills.End();
     }
 
@@ -115,7 +114,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        ClearIfPending();
+        Settle();
         var loaded = Fonts.Load(font);
         loaded.NoteMissing(text);
         var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
@@ -150,7 +149,7 @@ public sealed class RaylibRenderer : IRenderer
     public void BeginClip(Rect area)
     {
         // A clear inside the clip would clear only the clipped area.
-        ClearIfPending();
+        Settle();
         if (_clips.Count > 0)
         {
             area = Intersect(_clips[^1], area);
@@ -162,6 +161,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void EndClip()
     {
+        EndOpaqueFills();
         if (_clips.Count == 0)
         {
             return;
@@ -191,7 +191,7 @@ public sealed class RaylibRenderer : IRenderer
     internal void EndFrame()
     {
         Fonts.EndFrame();
-        ClearIfPending();
+        Settle();
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -229,6 +229,41 @@ public sealed class RaylibRenderer : IRenderer
         var right = MathF.Min(a.XMax, b.XMax);
         var top = MathF.Min(a.YMax, b.YMax);
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
+    }
+
+    /// <summary>Ends the opaque fills and the pending clear before anything else is drawn.</summary>
+    private void Settle()
+    {
+        EndOpaqueFills();
+        ClearIfPending();
+    }
+
+    /// <summary>An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels
+    /// straight.</summary>
+    private void BeginOpaqueFills()
+    {
+        if (_opaqueFills)
+        {
+            return;
+        }
+
+        _opaqueFills = true;
+        Rlgl.DrawRenderBatchActive();
+        _fills.Begin();
+        Rlgl.DisableColorBlend();
+    }
+
+    private void EndOpaqueFills()
+    {
+        if (!_opaqueFills)
+        {
+            return;
+        }
+
+        _opaqueFills = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _fills.End();
     }
 
     /// <summary>Clears what no background band has covered yet; with no clip open, as a clip clears its pending
