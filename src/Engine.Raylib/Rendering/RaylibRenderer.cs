@@ -47,7 +47,8 @@ public sealed class RaylibRenderer : IRenderer
     {
         ArgumentNullException.ThrowIfNull(texture);
         var gpu = Prepare(texture);
-        if (!TextureTrim.Cut(gpu.Visible, ref source, ref destination, ref pivot, flipX, flipY))
+        // Each drawing of another texture costs a software renderer a batch of its own, even beside the screen.
+        if (!TextureTrim.Cut(gpu.Visible, ref source, ref destination, ref pivot, flipX, flipY) || Space.Misses(destination, pivot))
         {
             return;
         }
