@@ -22,8 +22,11 @@ pid=$!
 if [ "$mode" = play ]; then
     sleep 3
     window=$(xdotool search --name '^Balloons$' | head -n 1)
-    # Held for a tenth of a second, as a finger is: the window reads its button once a frame.
-    xdotool mousemove --window "$window" 640 360 mousedown 1
+    # The pointer comes to the pack before it presses, as a hand's does; held for a tenth of a second, as a finger
+    # is: the window reads its button once a frame.
+    xdotool mousemove --window "$window" 640 360
+    sleep 0.2
+    xdotool mousedown 1
     sleep 0.1
     xdotool mouseup 1
 fi

@@ -27,6 +27,24 @@ public sealed class ScreenSpaceTests
         Assert.Equal(new Vector2(expectedX, expectedY), space.PointFromRaylib(new Vector2(x, y)));
     }
 
+    [Theory]
+    // Inside, or reaching in across an edge.
+    [InlineData(600f, 300f, 0f, 0f, false)]
+    [InlineData(-90f, 300f, 0f, 0f, false)]
+    [InlineData(1270f, 710f, 0f, 0f, false)]
+    // Farther beside the screen than its diagonal (112 pixels), on each side: no turn brings it in.
+    [InlineData(-112f, 300f, 0f, 0f, true)]
+    [InlineData(1393f, 300f, 0f, 0f, true)]
+    [InlineData(600f, -112f, 0f, 0f, true)]
+    [InlineData(600f, 833f, 0f, 0f, true)]
+    // Beside it unturned, but a turn about its pivot could swing it in.
+    [InlineData(1281f, 300f, 0f, 0f, false)]
+    [InlineData(-150f, 300f, 100f, 50f, false)]
+    public void A_destination_misses_the_screen_only_when_no_turn_about_its_pivot_brings_it_in(float x, float y, float pivotX, float pivotY, bool misses)
+    {
+        Assert.Equal(misses, Plain.Misses(new Rect(x, y, 100f, 50f), new Vector2(pivotX, pivotY)));
+    }
+
     [Fact]
     public void Rectangles_are_placed_from_the_top()
     {

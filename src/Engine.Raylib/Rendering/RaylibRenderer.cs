@@ -21,7 +21,16 @@ public sealed class RaylibRenderer : IRenderer
     private readonly List<Texture> _uploaded = [];
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
+    private readonly FillShader _fills = new();
     private bool _clearPending;
+
+    /// <summary>Opaque gradients are being drawn, unblended and with <see cref="_fills"/>: bands one after another
+    /// (the sky's eight) go to the renderer as one drawing.</summary>
+    private bool _opaqueFills;
+
+    /// <summary>How far up from the bottom opaque full-width gradients have covered the screen while its clear is
+    /// still pending: those rows need no clear.</summary>
+    private float _filledUpTo;
     private long _releasedBytes;
 
     /// <summary>The fonts text is drawn in.</summary>
@@ -37,8 +46,15 @@ public sealed class RaylibRenderer : IRenderer
     public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint, bool flipX, bool flipY)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        ClearIfPending();
-        var native = Prepare(texture);
+        var gpu = Prepare(texture);
+        // Each drawing of another texture costs a software renderer a batch of its own, even beside the screen.
+        if (!TextureTrim.Cut(gpu.Visible, ref source, ref destination, ref pivot, flipX, flipY) || Space.Misses(destination, pivot))
+        {
+            return;
+        }
+
+        Settle();
+        var native = gpu.Native;
         var region = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
         var (placed, origin) = Space.PivotedToRaylib(destination, pivot);
         DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(rotationDegrees), ToRaylib(tint));
@@ -48,6 +64,7 @@ public sealed class RaylibRenderer : IRenderer
     /// cheaper than covering every pixel twice.</summary>
     public void FillRectangle(Rect destination, Color color)
     {
+        EndOpaqueFills();
         if (_clearPending && color.A >= 1f && CoversScreen(destination))
         {
             _clearPending = false;
@@ -56,39 +73,49 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         ClearIfPending();
+        _fills.Begin();
         DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
+        _fills.End();
     }
 
+    /// <summary>Opaque bands laid over the whole width from the bottom up, as a sky is, are the frame's background:
+    /// the screen under them is not cleared first, which would cost a software renderer a second pass over it.</summary>
     public void FillGradient(Rect destination, Color bottom, Color top)
     {
-        ClearIfPending();
+        var opaque = bottom.A >= 1f && top.A >= 1f;
+        if (_clearPending && opaque && destination.X <= 0f && destination.XMax >= Space.Width && destination.Y <= _filledUpTo)
+        {
+            _filledUpTo = MathF.Max(_filledUpTo, destination.YMax);
+            _clearPending = _filledUpTo < Space.Height;
+        }
+        else
+        {
+            Settle();
+        }
+
         // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
         var area = Space.RectangleToRaylib(destination);
         var left = (int)MathF.Round(area.X);
         var upper = (int)MathF.Round(area.Y);
         var width = (int)MathF.Round(area.X + area.Width) - left;
         var height = (int)MathF.Round(area.Y + area.Height) - upper;
-        // An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels straight.
-        var opaque = bottom.A >= 1f && top.A >= 1f;
         if (opaque)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
+            BeginOpaqueFills();
+            DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+            return;
         }
 
+        _fills.Begin();
         DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-        }
+        _fills.End();
     }
 
     public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        ClearIfPending();
+        Settle();
         var loaded = Fonts.Load(font);
         loaded.NoteMissing(text);
         var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
@@ -123,7 +150,7 @@ public sealed class RaylibRenderer : IRenderer
     public void BeginClip(Rect area)
     {
         // A clear inside the clip would clear only the clipped area.
-        ClearIfPending();
+        Settle();
         if (_clips.Count > 0)
         {
             area = Intersect(_clips[^1], area);
@@ -135,6 +162,7 @@ public sealed class RaylibRenderer : IRenderer
 
     public void EndClip()
     {
+        EndOpaqueFills();
         if (_clips.Count == 0)
         {
             return;
@@ -156,6 +184,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         Space = space;
         _clearPending = true;
+        _filledUpTo = 0f;
     }
 
     /// <summary>Clears a frame that drew nothing and ends a clip left open by a pass that failed, so the next frame
@@ -163,7 +192,7 @@ public sealed class RaylibRenderer : IRenderer
     internal void EndFrame()
     {
         Fonts.EndFrame();
-        ClearIfPending();
+        Settle();
         if (_clips.Count > 0)
         {
             _clips.Clear();
@@ -185,6 +214,7 @@ public sealed class RaylibRenderer : IRenderer
         }
 
         Fonts.Release();
+        _fills.Release();
         _uploaded.Clear();
     }
 
@@ -202,13 +232,60 @@ public sealed class RaylibRenderer : IRenderer
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
     }
 
+    /// <summary>Ends the opaque fills and the pending clear before anything else is drawn.</summary>
+    private void Settle()
+    {
+        EndOpaqueFills();
+        ClearIfPending();
+    }
+
+    /// <summary>An opaque fill need not read what lies under it: unblended, a software renderer writes the pixels
+    /// straight.</summary>
+    private void BeginOpaqueFills()
+    {
+        if (_opaqueFills)
+        {
+            return;
+        }
+
+        _opaqueFills = true;
+        Rlgl.DrawRenderBatchActive();
+        _fills.Begin();
+        Rlgl.DisableColorBlend();
+    }
+
+    private void EndOpaqueFills()
+    {
+        if (!_opaqueFills)
+        {
+            return;
+        }
+
+        _opaqueFills = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _fills.End();
+    }
+
+    /// <summary>Clears what no background band has covered yet; with no clip open, as a clip clears its pending
+    /// clear first.</summary>
     private void ClearIfPending()
     {
-        if (_clearPending)
+        if (!_clearPending)
         {
-            _clearPending = false;
-            ClearBackground(Raylib_cs.Color.Black);
+            return;
         }
+
+        _clearPending = false;
+        if (_filledUpTo <= 0f)
+        {
+            ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+
+        ApplyClip(new Rect(0f, _filledUpTo, Space.Width, Space.Height - _filledUpTo));
+        ClearBackground(Raylib_cs.Color.Black);
+        EndScissorMode();
     }
 
     private bool CoversScreen(Rect area) =>
@@ -220,7 +297,7 @@ public sealed class RaylibRenderer : IRenderer
         BeginScissorMode(x, y, width, height);
     }
 
-    private Texture2D Prepare(Texture texture)
+    private GpuTexture Prepare(Texture texture)
     {
         if (texture.BackendHandle is GpuTexture gpu)
         {
@@ -228,13 +305,14 @@ public sealed class RaylibRenderer : IRenderer
             {
                 SendPixels(texture, gpu.Native);
                 gpu.Version = texture.Version;
+                gpu.Visible = VisibleArea(texture);
             }
 
-            return gpu.Native;
+            return gpu;
         }
 
-        var created = CreateOnCard(texture);
-        texture.BackendHandle = new GpuTexture(created, texture.Version);
+        var created = new GpuTexture(CreateOnCard(texture), texture.Version, VisibleArea(texture));
+        texture.BackendHandle = created;
         _uploaded.Add(texture);
         if (!KeepsPixels)
         {
@@ -252,6 +330,8 @@ public sealed class RaylibRenderer : IRenderer
 
         return created;
     }
+
+    private static Rect VisibleArea(Texture texture) => TextureTrim.VisibleArea(texture.Rgba, texture.Width, texture.Height);
 
     private static unsafe Texture2D CreateOnCard(Texture texture)
     {

@@ -33,6 +33,15 @@ internal readonly record struct ScreenSpace(int Width, int Height, Vector2 Pixel
         return (placed, origin);
     }
 
+    /// <summary>Whether a destination turned any way about <paramref name="pivot"/> (pixels from its lower-left corner)
+    /// lies wholly beside the screen, as the carousel's packs waiting beyond its edges do.</summary>
+    public bool Misses(Rect destination, Vector2 pivot)
+    {
+        var reach = Vector2.Max(pivot, destination.Size - pivot).Length();
+        var turningPoint = destination.Position + pivot;
+        return turningPoint.X + reach < 0f || turningPoint.X - reach > Width || turningPoint.Y + reach < 0f || turningPoint.Y - reach > Height;
+    }
+
     /// <summary>A clip area in Raylib's units, whole units that cover it, as the scissor takes them.</summary>
     public (int X, int Y, int Width, int Height) ClipToRaylib(Rect area)
     {

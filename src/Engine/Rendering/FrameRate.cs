@@ -13,8 +13,9 @@ public static class FrameRate
 {
     public const int Full = 60;
 
-    /// <summary>Slow drifts, such as the clouds' half a pixel a frame at this rate, still move smoothly.</summary>
-    public const int Calm = 30;
+    /// <summary>Slow drifts still move smoothly: the clouds and the bobbing balloons of the main screen move under a
+    /// pixel a frame at this rate in a 1280 x 720 window, and a little over one in full HD.</summary>
+    public const int Calm = 20;
 
     /// <summary>Longer than a screen's own showing animations, which play at the full rate.</summary>
     public const float IdleSeconds = 2f;

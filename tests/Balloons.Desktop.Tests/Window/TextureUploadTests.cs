@@ -8,14 +8,16 @@ using TestSupport;
 
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>Textures and text drawn in a real window, in this process: the card's copy of a texture is the one that
-/// is kept, and large text keeps a sharp edge.</summary>
+/// <summary>Textures, text and the background drawn in a real window, in this process: the card's copy of a texture is
+/// the one that is kept, large text keeps a sharp edge, and what a background leaves uncovered is cleared.</summary>
 [Collection(InProcessCollection.Name)]
 public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const int Side = 64;
 
     private static readonly Color Green = Color.FromHex("#43A047");
+
+    private static readonly Color Red = Color.FromHex("#E53935");
 
     [WindowFact]
     public void A_drawn_texture_gives_its_pixels_to_the_card_and_is_still_drawn_while_a_keeping_renderer_keeps_them()
@@ -71,6 +73,45 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
             Assert.True(between <= 4, $"{between} pixels between dark and light across the stem's two edges");
         });
     }
+
+    [WindowFact]
+    public void Rows_a_background_band_covers_are_the_band_and_the_rest_is_cleared_of_the_frame_before()
+    {
+        InWindow("Background", Side, Side, (backend, shot) =>
+        {
+            var renderer = backend.Renderer;
+            var whole = new Rect(0f, 0f, Side, Side);
+
+            // A red frame, then one whose band covers only the lower half before something else is drawn.
+            backend.BeginDraw();
+            renderer.FillRectangle(whole, Red);
+            backend.EndDraw();
+            Assert.True(backend.SaveScreenshot(shot));
+            backend.BeginDraw();
+            renderer.FillGradient(new Rect(0f, 0f, Side, Side / 2), Green, Green);
+            renderer.FillRectangle(new Rect(0f, 0f, 4f, 4f), Green);
+            backend.EndDraw();
+            var halfCovered = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
+            AssertNear(Color.Black, halfCovered.GetPixel(Side / 2, 4), "above the band");
+            AssertNear(Green, halfCovered.GetPixel(Side / 2, Side - 4), "in the band");
+
+            // Two bands over the whole screen leave nothing to clear.
+            Assert.True(backend.SaveScreenshot(shot));
+            backend.BeginDraw();
+            renderer.FillGradient(new Rect(0f, 0f, Side, Side / 2), Green, Green);
+            renderer.FillGradient(new Rect(0f, Side / 2, Side, Side / 2), Green, Green);
+            renderer.FillRectangle(new Rect(0f, 0f, 4f, 4f), Green);
+            backend.EndDraw();
+            var covered = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
+            AssertNear(Green, covered.GetPixel(Side / 2, 4), "in the upper band");
+            AssertNear(Green, covered.GetPixel(Side / 2, Side - 4), "in the lower band");
+        });
+    }
+
+    private static void AssertNear(Color expected, Color found, string where) =>
+        Assert.True(
+            MathF.Abs(found.R - expected.R) < 0.03f && MathF.Abs(found.G - expected.G) < 0.03f && MathF.Abs(found.B - expected.B) < 0.03f,
+            $"Expected {expected} {where}, found {found}");
 
     /// <summary>Opens a window of this process on the test's display, hands it and a screenshot path to
     /// <paramref name="test"/>, and closes it again.</summary>
