@@ -95,14 +95,14 @@ public static class GameSounds
         {
             var watch = Stopwatch.StartNew();
             var pops = new short[PopVariants][];
-            Func<float[]>[] makers =
+            Func<short[]>[] makers =
             [
                 GameSoundShapes.GameClear, GameSoundShapes.Click, GameSoundShapes.Open, GameSoundShapes.Wrong,
                 GameSoundShapes.Right, GameTunes.Meadow, GameTunes.Clouds, GameTunes.Lullaby,
             ];
             var made = new short[makers.Length + PopVariants][];
             // Each sound is synthesised on its own, so they are made side by side.
-            Parallel.For(0, made.Length, i => made[i] = AudioClip.ToSteps(i < makers.Length ? makers[i]() : GameSoundShapes.Pop(i - makers.Length)));
+            Parallel.For(0, made.Length, i => made[i] = i < makers.Length ? makers[i]() : GameSoundShapes.Pop(i - makers.Length));
             Array.Copy(made, makers.Length, pops, 0, PopVariants);
             var buffers = new Buffers(pops, made[0], made[1], made[2], made[3], made[4], made[5], made[6], made[7]);
             _makingMilliseconds = watch.ElapsedMilliseconds;
