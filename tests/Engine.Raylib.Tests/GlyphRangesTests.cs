@@ -9,15 +9,16 @@ public sealed class GlyphRangesTests
     private static readonly IEnumerable<int> PlainLatin = Enumerable.Range(0x20, 0x7F - 0x20);
 
     [Theory]
-    [InlineData("en", "Settings\nFor parents")]
-    [InlineData("ru", "Да\nНет")]
-    [InlineData("fr", "Réglages\nÀ propos")]
-    [InlineData("ja", "設定\n設定？é")]
-    public void A_language_loads_the_characters_of_its_texts_with_plain_latin_ones_and_nothing_else(string language, string texts)
+    [InlineData("en", "Settings\nFor parents", "")]
+    [InlineData("ru", "Да\nНет", "дАнЕТ")]
+    [InlineData("fr", "Réglages\nÀ propos", "ÉÀà")]
+    [InlineData("el", "Απλά", "αΠΛΆ")]
+    [InlineData("ja", "設定\n設定？é", "É")]
+    public void A_language_loads_the_characters_of_its_texts_in_both_cases_with_plain_latin_ones_and_nothing_else(string language, string texts, string otherCases)
     {
         var codepoints = GlyphRanges.Codepoints(new ShownText(language, texts));
 
-        var expected = PlainLatin.Concat(texts.EnumerateRunes().Where(static rune => !System.Text.Rune.IsControl(rune)).Select(static rune => rune.Value));
+        var expected = PlainLatin.Concat((texts + otherCases).Where(static character => !char.IsControl(character)).Select(static character => (int)character));
         Assert.Equal(expected.Distinct().Order(), codepoints);
     }
 
