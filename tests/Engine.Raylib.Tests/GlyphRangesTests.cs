@@ -6,22 +6,37 @@ namespace Engine.Raylib.Tests;
 /// <summary>Which characters go into a font's atlas.</summary>
 public sealed class GlyphRangesTests
 {
-    [Fact]
-    public void Texts_in_latin_greek_or_cyrillic_letters_load_those_alphabets_whole()
-    {
-        var codepoints = GlyphRanges.Codepoints(new ShownText("ru", "Да\nНет"));
+    private static readonly IEnumerable<int> PlainLatin = Enumerable.Range(0x20, 0x7F - 0x20);
 
-        Assert.Equal(GlyphRanges.Codepoints(null), codepoints);
-        Assert.Contains('Ж', codepoints);
-        Assert.Contains('É', codepoints);
+    [Theory]
+    [InlineData("en", "Settings\nFor parents", "")]
+    [InlineData("ru", "Да\nНет", "дАнЕТ")]
+    [InlineData("fr", "Réglages\nÀ propos", "ÉÀà")]
+    [InlineData("el", "Απλά", "αΠΛΆ")]
+    [InlineData("ja", "設定\n設定？é", "É")]
+    public void A_language_loads_the_characters_of_its_texts_in_both_cases_with_plain_latin_ones_and_nothing_else(string language, string texts, string otherCases)
+    {
+        var codepoints = GlyphRanges.Codepoints(new ShownText(language, texts));
+
+        var expected = PlainLatin.Concat((texts + otherCases).Where(static character => !char.IsControl(character)).Select(static character => (int)character));
+        Assert.Equal(expected.Distinct().Order(), codepoints);
     }
 
     [Fact]
-    public void Texts_in_other_scripts_load_only_their_characters_with_plain_latin_ones()
+    public void Another_language_brings_its_own_letters_and_leaves_the_others_out()
     {
-        var codepoints = GlyphRanges.Codepoints(new ShownText("ja", "設定\n設定？é"));
+        var french = GlyphRanges.Codepoints(new ShownText("fr", "Réglages"));
+        var russian = GlyphRanges.Codepoints(new ShownText("ru", "Настройки"));
 
-        var plainLatin = Enumerable.Range(0x20, 0x7F - 0x20);
-        Assert.Equal(plainLatin.Concat([0xE9, '定', '設', '？']).Order(), codepoints);
+        Assert.Contains('é', french);
+        Assert.DoesNotContain('é', russian);
+        Assert.Contains('Н', russian);
+        Assert.DoesNotContain('Н', french);
+    }
+
+    [Fact]
+    public void Before_any_text_is_shown_the_plain_latin_characters_are_loaded()
+    {
+        Assert.Equal(PlainLatin, GlyphRanges.Codepoints(null));
     }
 }

@@ -8,11 +8,15 @@ namespace Sources.Content;
 /// <summary>
 /// The game's own pictures beyond the loading scene's <see cref="Scenery"/>: the balloon packs, ribbons, the pieces
 /// of a pop, the screens' cards and icons and the controls' pictures. They are painted once per process on worker threads (<see cref="Prepare"/>) while the loading scene is
-/// shown; the pictures are plain memory until a texture is first drawn.
+/// shown; the pictures are plain memory until a texture is first drawn. Of each pack only the balloons its card shows
+/// are painted then, the others when a game of the pack starts (<see cref="PaintRest"/>): most of them would otherwise
+/// be held all along and never drawn.
 /// </summary>
 public sealed class GameArt
 {
     private static readonly Lazy<Task<GameArt>> Making = new(static () => Task.Run(Paint));
+
+    private PackPictures[] _packPictures = [];
 
     private GameArt()
     {
@@ -65,24 +69,59 @@ public sealed class GameArt
     /// <summary>The pictures; waits for the painting if it is still going on.</summary>
     public static GameArt Get() => Making.Value.GetAwaiter().GetResult();
 
+    /// <summary>Starts painting the pictures of the pack <paramref name="packName"/> that its card does not show, once;
+    /// nothing is left to paint of a pack not painted here.</summary>
+    public static Task PaintRest(string packName)
+    {
+        ArgumentNullException.ThrowIfNull(packName);
+        if (IsReady)
+        {
+            foreach (var pictures in Get()._packPictures)
+            {
+                if (pictures.Pack.Name == packName)
+                {
+                    return pictures.PaintRest();
+                }
+            }
+        }
+
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The picture painted for balloons of the form, colour and number of <paramref name="balloon"/>, or null
+    /// while it is still to be painted. Each scene's configuration holds copies of the packs, which take a picture
+    /// painted late from here.</summary>
+    public static Sprite? Painted(BalloonData balloon)
+    {
+        ArgumentNullException.ThrowIfNull(balloon);
+        if (IsReady)
+        {
+            foreach (var pictures in Get()._packPictures)
+            {
+                foreach (var painted in pictures.Pack.Balloons)
+                {
+                    if (painted.Form == balloon.Form && painted.Color == balloon.Color && painted.Value == balloon.Value)
+                    {
+                        return Volatile.Read(ref painted.Sprite);
+                    }
+                }
+            }
+        }
+
+        return null;
+    }
+
     private static GameArt Paint()
     {
         var watch = Stopwatch.StartNew();
-        var orders = new List<PackBalloon>();
-        foreach (var row in PackTable.Rows)
-        {
-            orders.AddRange(row.Balloons);
-        }
-
-        var balloons = new BalloonData[orders.Count];
+        var packPictures = new PackPictures[PackTable.Rows.Count];
         var ribbons = new Sprite[RibbonPainter.Variants];
         Sprite? piece = null, ring = null, card = null, star = null, gear = null, shield = null, home = null;
         var jobs = new List<Action>();
-        for (var i = 0; i < orders.Count; i++)
+        for (var i = 0; i < packPictures.Length; i++)
         {
-            var order = orders[i];
-            var slot = i;
-            jobs.Add(() => balloons[slot] = BalloonPainter.Paint(order.Form, order.Color, order.Number));
+            packPictures[i] = new PackPictures(PackTable.Rows[i]);
+            jobs.AddRange(packPictures[i].CardJobs());
         }
 
         for (var i = 0; i < ribbons.Length; i++)
@@ -111,18 +150,10 @@ public sealed class GameArt
             Interlocked.Increment(ref _painted);
         });
 
-        var packs = new BalloonPack[PackTable.Rows.Count];
-        var first = 0;
-        for (var i = 0; i < packs.Length; i++)
-        {
-            var row = PackTable.Rows[i];
-            packs[i] = new BalloonPack { Name = row.Name, Balloons = balloons[first..(first + row.Balloons.Count)] };
-            first += row.Balloons.Count;
-        }
-
         return new GameArt
         {
-            Packs = packs,
+            Packs = [.. packPictures.Select(static pictures => pictures.Pack)],
+            _packPictures = packPictures,
             Ribbons = ribbons,
             Piece = piece!,
             Ring = ring!,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Logging;
 using Engine.Timing;
 using Orrery;
+using Sources.Content;
 
 namespace Sources;
 
@@ -66,6 +67,7 @@ public class GameMode : IDisposable
             if (session.BalloonPacks.Contains(pack.Name))
             {
                 _balloons.AddRange(pack.Balloons);
+                GameArt.PaintRest(pack.Name);
             }
         }
 
@@ -78,6 +80,7 @@ public class GameMode : IDisposable
                 if (pack.Name == DataSession.DefaultPack)
                 {
                     _balloons.AddRange(pack.Balloons);
+                    GameArt.PaintRest(pack.Name);
                 }
             }
         }
@@ -120,12 +123,33 @@ public class GameMode : IDisposable
     {
         // A configuration without a balloon template cannot play at all; that is the author's error.
         var balloon = Game.BalloonPool.Spawn(data.Prefab!, Vector3.Zero).GetComponent<Balloon>()!;
-        var picked = _balloons.GetRandom();
+        var picked = Painted(_balloons.GetRandom());
         balloon.SetData(picked, data.Effects.GetPopEffect(picked.Color));
         balloon.order = GameRandom.Range(0, 99);
         balloon.Sclae(data.Balloon.Size.value * (SizeSetting + SizeOffset));
         items.Add(balloon);
         return balloon;
+    }
+
+    /// <summary>A pack's pictures beyond its card's are painted as its game starts: <paramref name="picked"/> takes
+    /// its picture up once it is done, and until then a balloon of the game already painted stands in for it.</summary>
+    private BalloonData Painted(BalloonData picked)
+    {
+        picked.Sprite ??= GameArt.Painted(picked);
+        if (picked.Sprite is not null)
+        {
+            return picked;
+        }
+
+        foreach (var balloon in _balloons)
+        {
+            if (balloon.Sprite is not null)
+            {
+                return balloon;
+            }
+        }
+
+        return picked;
     }
 
     private static float Settle(float setting, string name)

@@ -34,7 +34,6 @@ public static class GameScreens
     private const float TitleGap = 70f;
     private const float BalloonWidth = 150f;
     private const float StarSize = 64f;
-    private const int BalloonsOnCard = 5;
 
     // Where the balloons of a card stand, back row first so that the front row is drawn over it.
     private static readonly Vector2[] BalloonPlaces =
@@ -135,10 +134,10 @@ public static class GameScreens
     /// <summary>A few of the pack's own balloons, spread over its kinds, each with a ribbon and its own bob.</summary>
     private static void AddBalloons(SceneObject parent, BalloonPack pack, DataGame data)
     {
-        var count = Math.Min(BalloonsOnCard, pack.Balloons.Length);
+        var count = PackPictures.CardCount(pack.Balloons.Length);
         for (var i = 0; i < count; i++)
         {
-            var sprite = pack.Balloons[i * pack.Balloons.Length / count].Sprite;
+            var sprite = pack.Balloons[PackPictures.CardBalloon(i, pack.Balloons.Length)].Sprite;
             if (sprite is null)
             {
                 continue;
@@ -155,7 +154,7 @@ public static class GameScreens
 
             Picture(Filling(holder, "Body"), sprite);
             var bob = holder.AddComponent<BalloonBob>();
-            bob.Phase = i / (float)BalloonsOnCard;
+            bob.Phase = i / (float)PackPictures.BalloonsOnCard;
         }
     }
 

@@ -38,8 +38,7 @@ internal static class PcmWavWriter
         SetDataSize(file, dataSize);
         for (var i = 0; i < samples.Length; i++)
         {
-            var value = Math.Clamp(samples[i], -1f, 1f) * short.MaxValue;
-            BinaryPrimitives.WriteInt16LittleEndian(file[(HeaderSize + (i * sizeof(short)))..], (short)MathF.Round(value));
+            BinaryPrimitives.WriteInt16LittleEndian(file[(HeaderSize + (i * sizeof(short)))..], samples[i]);
         }
     }
 

@@ -21,7 +21,7 @@ internal static class DistanceFieldGlyphs
     /// <summary>Glyphs rendered by one worker at a time.</summary>
     private const int GlyphsAPart = 64;
 
-    // The default vertex shader hands over the texture coordinate and the tint. The distance is in the atlas's alpha;
+    // The default vertex shader hands over the texture coordinate and the tint. The distance is the atlas's one channel;
     // its change over one screen pixel sets how wide the soft edge is, so that the edge stays one pixel wide however
     // large or small the text is drawn.
     private const string FragmentShader = """
@@ -33,7 +33,7 @@ internal static class DistanceFieldGlyphs
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
+            float distance = texture(texture0, fragTexCoord).r;
             float edge = max(fwidth(distance) * 0.5, 0.001);
             float coverage = smoothstep(0.5 - edge, 0.5 + edge, distance);
             finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * colDiffuse.a * coverage);
@@ -91,7 +91,8 @@ internal static class DistanceFieldGlyphs
         }
 
         Rectangle* places = null;
-        var atlas = GenImageFontAtlas(glyphs, &places, codepoints.Length, BaseSize, AtlasPadding, 0);
+        var atlas = DistancesOnly(GenImageFontAtlas(glyphs, &places, codepoints.Length, BaseSize, AtlasPadding, 0));
+        ReleaseGlyphImages(glyphs, codepoints.Length);
         return new PreparedGlyphs(glyphs, places, atlas, codepoints.Length);
     }
 
@@ -109,6 +110,41 @@ internal static class DistanceFieldGlyphs
         };
         UnloadImage(prepared.Atlas);
         return font;
+    }
+
+    /// <summary>Raylib packs the atlas as white with the distance as its alpha: the distance alone is half the memory,
+    /// on the card and in the atlas waiting for it.</summary>
+    private static unsafe Image DistancesOnly(Image packed)
+    {
+        var count = packed.Width * packed.Height;
+        var whiteAndDistance = (byte*)packed.Data;
+        var distances = (byte*)MemAlloc((uint)count);
+        for (var i = 0; i < count; i++)
+        {
+            distances[i] = whiteAndDistance[(2 * i) + 1];
+        }
+
+        var atlas = new Image
+        {
+            Data = distances,
+            Width = packed.Width,
+            Height = packed.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedGrayscale,
+        };
+        UnloadImage(packed);
+        return atlas;
+    }
+
+    /// <summary>Once the atlas holds them, frees the glyphs' own images, which raylib keeps beside it for drawing text
+    /// into images, which the game never does: some 2 MB a font. Freeing the glyphs later skips the images they lack.</summary>
+    public static unsafe void ReleaseGlyphImages(GlyphInfo* glyphs, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Frees prepared glyphs that were never made into a font.</summary>

@@ -16,8 +16,7 @@ namespace Engine.Raylib.Rendering;
 internal sealed class RaylibFonts : IFontCoverage
 {
     /// <summary>Where the graphics driver refuses the distance-field shader, glyphs of the regular font are rendered
-    /// at this height and scaled: it sets the running text, which is drawn smaller. Every glyph of the game's scripts
-    /// at this height fits an atlas of 2048 by 1024 pixels, 4 MB; at <see cref="BoldBaseSize"/> the atlas doubles.</summary>
+    /// at this height and scaled: it sets the running text, which is drawn smaller.</summary>
     private const int RegularBaseSize = 48;
 
     /// <summary>The bold font sets titles and the large numbers, which stay sharp only from larger glyphs.</summary>
@@ -227,22 +226,11 @@ internal sealed class RaylibFonts : IFontCoverage
         }
 
         SetTextureFilter(native.Texture, TextureFilter.Bilinear);
-        ReleaseGlyphImages(native);
+        DistanceFieldGlyphs.ReleaseGlyphImages(native.Glyphs, native.GlyphCount);
         Log.Info($"The font '{face.Name}' is loaded with {codepoints.Length} characters, {native.Texture.Width} x {native.Texture.Height} pixels");
         loaded = new LoadedFont(native, face.Name, codepoints, _codepoints, isBuiltIn: false, distanceField);
         _files.Add((face, baseSize), loaded);
         return loaded;
-    }
-
-    /// <summary>Raylib keeps a copy of every glyph's pixels beside the atlas, for drawing text into images, which
-    /// the game never does: some 2 MB a font. Unloading the font later skips the glyphs that have none.</summary>
-    private static unsafe void ReleaseGlyphImages(Raylib_cs.Font font)
-    {
-        for (var i = 0; i < font.GlyphCount; i++)
-        {
-            UnloadImage(font.Glyphs[i].Image);
-            font.Glyphs[i].Image = default;
-        }
     }
 
     /// <summary>The glyphs the worker prepared from <paramref name="face"/> for the characters wanted now, taken so

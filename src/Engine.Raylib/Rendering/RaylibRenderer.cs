@@ -15,8 +15,9 @@ namespace Engine.Raylib.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
-    /// <summary>How many bytes of released pixels are let go before they are collected.</summary>
-    private const long CollectAfterReleasedBytes = 8L << 20;
+    /// <summary>How many bytes of released pixels are let go before they are collected: the first frame of a screen
+    /// sends most of its pictures at once, and each of these bytes is held twice until then, raising the peak.</summary>
+    private const long CollectAfterReleasedBytes = 2L << 20;
 
     private readonly List<Texture> _uploaded = [];
     private readonly List<Rect> _clips = new(8);

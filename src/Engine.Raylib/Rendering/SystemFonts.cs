@@ -1,13 +1,9 @@
-using System.Diagnostics;
-
 namespace Engine.Raylib.Rendering;
 
 /// <summary>Finds a sans-serif TrueType font the system has for a language: through fontconfig on Linux, in the usual font
 /// folders elsewhere (where only fonts for Latin, Greek and Cyrillic letters are looked for).</summary>
 internal static class SystemFonts
 {
-    private static readonly TimeSpan FontconfigTimeout = TimeSpan.FromSeconds(3);
-
     /// <summary>A regular or bold sans-serif font, the one the system prefers for texts in <paramref name="language"/>
     /// (a tag such as "en", "ja" or "zh-Hant"), or null when none is found. It may still lack some of the language's
     /// letters: fontconfig names its best font even when none covers the language.</summary>
@@ -28,7 +24,7 @@ internal static class SystemFonts
                 : ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf"]);
         }
 
-        var found = AskFontconfig($"sans-serif{(bold ? ":bold" : "")}{LanguagePattern(language)}");
+        var found = Fontconfig.Match($"sans-serif{(bold ? ":bold" : "")}{LanguagePattern(language)}");
         return found is not null && IsTrueTypeFile(found.Path) ? found : null;
     }
 
@@ -73,44 +69,5 @@ internal static class SystemFonts
         }
 
         return null;
-    }
-
-    private static FontFace? AskFontconfig(string pattern)
-    {
-        var start = new ProcessStartInfo("fc-match")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add("-f");
-        start.ArgumentList.Add("%{file}\n%{index}");
-        start.ArgumentList.Add(pattern);
-        try
-        {
-            using var process = Process.Start(start);
-            if (process is null)
-            {
-                return null;
-            }
-
-            var output = process.StandardOutput.ReadToEndAsync();
-            if (!process.WaitForExit(FontconfigTimeout))
-            {
-                process.Kill();
-                return null;
-            }
-
-            var lines = output.Result.Split('\n');
-            return process.ExitCode == 0 && lines.Length == 2 && lines[0].Length > 0 &&
-                int.TryParse(lines[1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var index)
-                ? new FontFace(lines[0], index)
-                : null;
-        }
-        catch (Exception exception) when (exception is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            // No fontconfig on this system: the caller falls back to the built-in font.
-            return null;
-        }
     }
 }

@@ -7,8 +7,9 @@ using Xunit.Abstractions;
 
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>The game in Chinese, Japanese and Korean in a real window: the fonts chosen for each, every character
-/// drawn from them, and every text inside its place, at the window's first size and at a small one.</summary>
+/// <summary>The game in Chinese, Japanese, Korean and in languages of Latin, Cyrillic and Greek letters in a real
+/// window: the fonts chosen for each, every character drawn from them, and every text inside its place, at the
+/// window's first size and at a small one.</summary>
 [SupportedOSPlatform("linux")]
 [Lasts(35)]
 public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelper output) : IClassFixture<VirtualDisplay>
@@ -27,7 +28,17 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
     [InlineData("zh_CN.UTF-8", "zh-Hans", "NotoSansCJK-Regular.ttc (2)", "NotoSansCJK-Bold.ttc (2)")]
     [InlineData("zh_TW.UTF-8", "zh-Hant", "NotoSansCJK-Regular.ttc (3)", "NotoSansCJK-Bold.ttc (3)")]
     public void The_main_screen_the_gate_and_the_settings_draw_every_character_inside_its_place(
-        string locale, string tag, string regular, string bold)
+        string locale, string tag, string regular, string bold) => DrawsEveryCharacterInsideItsPlace(locale, tag, regular, bold);
+
+    // A font holds only the letters its language's texts use, so each language of these scripts brings its own.
+    [WindowTheory]
+    [InlineData("de_DE.UTF-8", "de")]
+    [InlineData("ru_RU.UTF-8", "ru")]
+    [InlineData("el_GR.UTF-8", "el")]
+    public void A_language_in_latin_cyrillic_or_greek_letters_draws_every_character_of_its_texts(string locale, string tag) =>
+        DrawsEveryCharacterInsideItsPlace(locale, tag, "DejaVuSans.ttf", "DejaVuSans-Bold.ttf");
+
+    private void DrawsEveryCharacterInsideItsPlace(string locale, string tag, string regular, string bold)
     {
         using var program = DesktopProcess.Start(["--screenshot-key", "--quit-after", "60", "--log-level", "debug"], dataDirectory =>
         {
@@ -99,7 +110,10 @@ public sealed class LanguageWindowTests(VirtualDisplay display, ITestOutputHelpe
         "ja" => "japanese",
         "ko" => "korean",
         "zh-Hans" => "chinesesimplified",
-        _ => "chinesetraditional",
+        "zh-Hant" => "chinesetraditional",
+        "de" => "german",
+        "ru" => "russian",
+        _ => "greek",
     };
 
     /// <summary>Saves a screenshot with the program's own key and waits until it is written.</summary>

@@ -30,10 +30,10 @@ public sealed class GameArtTests
     }
 
     [Fact]
-    public void Every_balloon_touch_outline_lies_on_its_picture_above_the_knot()
+    public async Task Every_balloon_touch_outline_lies_on_its_picture_above_the_knot()
     {
         var outline = new List<Vector2>();
-        foreach (var balloon in GameArt.Get().Packs.SelectMany(pack => pack.Balloons))
+        foreach (var balloon in await AllPainted())
         {
             var sprite = balloon.Sprite!;
             Assert.Equal(1, sprite.PhysicsShapeCount);
@@ -66,16 +66,48 @@ public sealed class GameArtTests
     }
 
     [Fact]
-    public void The_largest_balloon_at_the_first_launch_size_is_out_of_sight_where_a_flight_starts()
+    public async Task The_largest_balloon_at_the_first_launch_size_is_out_of_sight_where_a_flight_starts()
     {
         // The largest authored size at the first-launch setting, started 3 units below the 0.25 margin of the field.
         const float Largest = 1.2f * (GameBalloon.FirstLaunchSetting + 0.4f);
         const float Start = -(Backdrop.CameraSize + 0.25f) - 3f;
         var outline = new List<Vector2>();
-        foreach (var balloon in GameArt.Get().Packs.SelectMany(pack => pack.Balloons))
+        foreach (var balloon in await AllPainted())
         {
             balloon.Sprite!.GetPhysicsShape(0, outline);
             Assert.True(Start + (outline.Max(point => point.Y) * Largest) < -Backdrop.CameraSize, balloon.Sprite.Texture.Name);
         }
+    }
+
+    [Fact]
+    public async Task A_packs_pictures_beyond_its_cards_are_painted_when_asked_once_and_each_card_balloon_at_launch()
+    {
+        var row = PackTable.Rows.Single(row => row.Name == "Shapes");
+        var pictures = new PackPictures(row);
+        var card = Enumerable.Range(0, PackPictures.CardCount(row.Balloons.Count)).Select(place => PackPictures.CardBalloon(place, row.Balloons.Count)).ToHashSet();
+
+        Assert.Equal(PackPictures.BalloonsOnCard, card.Count);
+        Assert.All(pictures.Pack.Balloons, balloon => Assert.Null(balloon.Sprite));
+        Parallel.ForEach(pictures.CardJobs(), static job => job());
+        Assert.All(pictures.Pack.Balloons.Select((balloon, i) => (balloon, i)), pair => Assert.Equal(card.Contains(pair.i), pair.balloon.Sprite is not null));
+
+        var rest = pictures.PaintRest();
+        Assert.Same(rest, pictures.PaintRest());
+        await rest;
+        Assert.All(pictures.Pack.Balloons, balloon => Assert.NotNull(balloon.Sprite));
+        Assert.Equal(row.Balloons.Select(order => $"balloon-{order.Form}-{order.Color}{order.Number}"), pictures.Pack.Balloons.Select(balloon => balloon.Sprite!.Texture.Name));
+    }
+
+    [Fact]
+    public void A_pack_not_painted_here_has_nothing_left_to_paint()
+    {
+        Assert.True(GameArt.PaintRest("Kites").IsCompletedSuccessfully);
+    }
+
+    private static async Task<IEnumerable<BalloonData>> AllPainted()
+    {
+        var packs = GameArt.Get().Packs;
+        await Task.WhenAll(packs.Select(pack => GameArt.PaintRest(pack.Name)));
+        return packs.SelectMany(pack => pack.Balloons);
     }
 }

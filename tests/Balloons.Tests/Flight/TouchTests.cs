@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 using Sources;
+using Sources.Content;
 
 namespace Balloons.Tests.Flight;
 
@@ -41,7 +42,7 @@ public sealed class TouchTests
         using var game = new GameFixture();
         var flight = new TestFlight();
         flight.Start();
-        var data = BalloonOf(game, form);
+        var data = BalloonOf(form);
         var body = Outline(data.Sprite!);
         var centre = body.Aggregate((a, b) => a + b) / body.Count;
         var farthest = body.MaxBy(p => Vector2.DistanceSquared(p, centre));
@@ -73,7 +74,7 @@ public sealed class TouchTests
         using var game = new GameFixture();
         var flight = new TestFlight();
         flight.Start();
-        var data = BalloonOf(game, form);
+        var data = BalloonOf(form);
         var body = Outline(data.Sprite!);
         var (min, max) = (body.Aggregate(Vector2.Min), body.Aggregate(Vector2.Max));
         var pressed = 0;
@@ -96,8 +97,13 @@ public sealed class TouchTests
         flight.Dispose();
     }
 
-    private static BalloonData BalloonOf(GameFixture game, BalloonForm form) =>
-        game.Data.Packs.SelectMany(pack => pack.Balloons).First(balloon => balloon.Form == form);
+    /// <summary>The first balloon of <paramref name="form"/> as painted, its pack's pictures painted whole as in its game.</summary>
+    private static BalloonData BalloonOf(BalloonForm form)
+    {
+        var pack = GameArt.Get().Packs.First(pack => pack.Balloons.Any(balloon => balloon.Form == form));
+        GameArt.PaintRest(pack.Name).GetAwaiter().GetResult();
+        return pack.Balloons.First(balloon => balloon.Form == form);
+    }
 
     private static Balloon Place(TestFlight flight, BalloonData data)
     {

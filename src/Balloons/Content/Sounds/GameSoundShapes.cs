@@ -10,7 +10,7 @@ public static class GameSoundShapes
     public const float Peak = 0.5f;
 
     /// <summary>One of several pops: a puff of air with a falling "bloop"; <paramref name="variant"/> changes pitch and colour.</summary>
-    public static float[] Pop(int variant)
+    public static short[] Pop(int variant)
     {
         var pitch = 520f + (variant * 90f);
         return new SoundSynth(0.22f)
@@ -20,14 +20,14 @@ public static class GameSoundShapes
     }
 
     /// <summary>A soft wooden click for buttons.</summary>
-    public static float[] Click() =>
+    public static short[] Click() =>
         new SoundSynth(0.07f)
             .Tone(0f, 0.07f, 1400f, 1100f, 0.6f, attackSeconds: 0.002f, overtone2: 0.05f, overtone3: 0f)
             .Puff(0f, 0.02f, 0.2f, 0.5f, seed: 3)
             .Normalised(Peak);
 
     /// <summary>A short happy jingle: a rising arpeggio that ends on a held chord.</summary>
-    public static float[] GameClear()
+    public static short[] GameClear()
     {
         var synth = new SoundSynth(1.4f);
         float[] notes = [Note(60), Note(64), Note(67), Note(72)];
@@ -43,14 +43,14 @@ public static class GameSoundShapes
     }
 
     /// <summary>A light rising chime for a window or screen that opens.</summary>
-    public static float[] Open() =>
+    public static short[] Open() =>
         new SoundSynth(0.35f)
             .Tone(0f, 0.3f, Note(72), Note(72), 0.5f)
             .Tone(0.08f, 0.27f, Note(79), Note(79), 0.4f)
             .Normalised(Peak);
 
     /// <summary>A small happy chime for a right answer: two bright notes a fifth apart, the second held a little.</summary>
-    public static float[] Right() =>
+    public static short[] Right() =>
         new SoundSynth(0.5f)
             .Tone(0f, 0.25f, Note(76), Note(76), 0.5f)
             .Tone(0.1f, 0.4f, Note(83), Note(83), 0.45f)
@@ -58,13 +58,13 @@ public static class GameSoundShapes
             .Normalised(Peak);
 
     /// <summary>A friendly low "boop" for a wrong answer: no buzzer, nothing that scolds.</summary>
-    public static float[] Wrong() =>
+    public static short[] Wrong() =>
         new SoundSynth(0.3f)
             .Tone(0f, 0.28f, Note(55), Note(52), 0.7f, attackSeconds: 0.01f, overtone2: 0.1f)
             .Normalised(Peak);
 
     /// <summary>A gentle tune for the background music: melody notes ring on over the next beat, one bass note a bar.</summary>
-    public static float[] Tune(int[] melody, int[] bass, float beatSeconds)
+    public static short[] Tune(int[] melody, int[] bass, float beatSeconds)
     {
         ArgumentNullException.ThrowIfNull(melody);
         ArgumentNullException.ThrowIfNull(bass);

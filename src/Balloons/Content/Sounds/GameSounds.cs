@@ -81,26 +81,26 @@ public static class GameSounds
     }
 
     // The kept samples are never changed, so every set of clips shares them instead of holding a copy of its own.
-    private static AudioClip Clip(string name, float[] samples) =>
+    private static AudioClip Clip(string name, short[] samples) =>
         AudioClip.Adopt(name, samples, channels: 1, SoundSynth.SampleRate);
 
-    private static AudioClip Tune(string name, float[] samples) =>
+    private static AudioClip Tune(string name, short[] samples) =>
         AudioClip.Adopt(name, samples, channels: 1, SoundSynth.TuneSampleRate);
 
     private sealed record Buffers(
-        float[][] Pops, float[] GameClear, float[] Click, float[] Open, float[] Wrong, float[] Right,
-        float[] Meadow, float[] Clouds, float[] Lullaby)
+        short[][] Pops, short[] GameClear, short[] Click, short[] Open, short[] Wrong, short[] Right,
+        short[] Meadow, short[] Clouds, short[] Lullaby)
     {
         public static Buffers Make()
         {
             var watch = Stopwatch.StartNew();
-            var pops = new float[PopVariants][];
-            Func<float[]>[] makers =
+            var pops = new short[PopVariants][];
+            Func<short[]>[] makers =
             [
                 GameSoundShapes.GameClear, GameSoundShapes.Click, GameSoundShapes.Open, GameSoundShapes.Wrong,
                 GameSoundShapes.Right, GameTunes.Meadow, GameTunes.Clouds, GameTunes.Lullaby,
             ];
-            var made = new float[makers.Length + PopVariants][];
+            var made = new short[makers.Length + PopVariants][];
             // Each sound is synthesised on its own, so they are made side by side.
             Parallel.For(0, made.Length, i => made[i] = i < makers.Length ? makers[i]() : GameSoundShapes.Pop(i - makers.Length));
             Array.Copy(made, makers.Length, pops, 0, PopVariants);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine.Audio;
 
 namespace Sources.Content.Sounds;
 
@@ -72,27 +73,26 @@ public sealed class SoundSynth
         return this;
     }
 
-    /// <summary>Scales the buffer so that its loudest sample is <paramref name="peak"/>: every sound of the game
-    /// shares one peak, so none is louder than another.</summary>
-    public float[] Normalised(float peak)
+    /// <summary>The sound, scaled so that its loudest sample is <paramref name="peak"/> (every sound of the game
+    /// shares one peak, so none is louder than another), in the clips' 16-bit steps. The buffer is scaled in place, not
+    /// copied: a tune's is over a megabyte, so the synth is spent once it is asked for this.</summary>
+    public short[] Normalised(float peak)
     {
-        var result = (float[])_buffer.Clone();
-
         // Faded before scaling, so that a peak inside the fade still ends up at the shared one.
-        FadeEdges(result);
+        FadeEdges(_buffer);
         var loudest = 0f;
-        foreach (var sample in result)
+        foreach (var sample in _buffer)
         {
             loudest = Math.Max(loudest, Math.Abs(sample));
         }
 
         var gain = loudest > 0f ? peak / loudest : 0f;
-        for (var i = 0; i < result.Length; i++)
+        for (var i = 0; i < _buffer.Length; i++)
         {
-            result[i] *= gain;
+            _buffer[i] *= gain;
         }
 
-        return result;
+        return AudioClip.ToSteps(_buffer);
     }
 
     /// <summary>A few milliseconds of fade at both ends, so that no clip starts or stops with a click.</summary>

@@ -24,7 +24,7 @@ public sealed class GameSoundsTests
         {
             Assert.NotNull(clip);
             Assert.Equal(GameSoundShapes.Peak, Peak(clip), 4);
-            Assert.Equal(0f, clip.Samples[0]);
+            Assert.Equal(0, clip.Samples[0]);
         });
         Assert.All(effects, clip => Assert.InRange(clip!.Length, 0.05f, 1.5f));
         Assert.All(tunes, clip => Assert.InRange(clip!.Length, 10f, 30f));
@@ -109,7 +109,7 @@ public sealed class GameSoundsTests
         var peak = 0f;
         foreach (var sample in clip.Samples)
         {
-            peak = MathF.Max(peak, MathF.Abs(sample));
+            peak = MathF.Max(peak, MathF.Abs(sample / (float)short.MaxValue));
         }
 
         return peak;
