@@ -32,10 +32,12 @@ public sealed class RaylibBackend : IBackend
     private readonly TouchTracker _touches = new();
     private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
     private readonly Task<IAudioDevice> _opening;
+    private readonly int[] _keysReadWhileCalm = new int[16];
+    private int _keysReadWhileCalmCount;
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
-    private int _framesPerSecond = FrameRate.Full;
+    private long _lastFrameEnd = Stopwatch.GetTimestamp();
     private IAudioDevice? _audio;
 
     private RaylibBackend(Task<IAudioDevice> opening)
@@ -203,20 +205,57 @@ public sealed class RaylibBackend : IBackend
     public void EndDraw()
     {
         _renderer.EndFrame();
-        // Raylib waits out the rest of the frame's time when the drawing ends, so a new rate holds from this frame on.
-        if (FrameRate.Current != _framesPerSecond)
-        {
-            _framesPerSecond = FrameRate.Current;
-            SetTargetFPS(_framesPerSecond);
-        }
-
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
             WriteScreenshot(path);
         }
 
+        // Raylib waits out the rest of a full-rate frame when the drawing ends, then reads the input.
         EndDrawing();
+        if (FrameRate.Current < FrameRate.Full)
+        {
+            WaitOutCalmFrame();
+        }
+
+        _lastFrameEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Lengthens a frame to the calm rate's while reading the input as often as at the full rate, and ends the wait at
+    /// the first touch, press or movement. Read only once a calm frame, a tap that began and ended within it would be
+    /// lost, since its press and its release would come in the same reading: a small child's quick tap lasts 20 ms.
+    /// </summary>
+    private void WaitOutCalmFrame()
+    {
+        var due = _lastFrameEnd + (long)(Stopwatch.Frequency / (double)FrameRate.Current);
+        var step = TimeSpan.FromSeconds(1.0 / FrameRate.Full);
+        // The frame's own reading may have brought a press: another reading would take it away.
+        while (!InputArrived() && Stopwatch.GetTimestamp() < due)
+        {
+            var left = Stopwatch.GetElapsedTime(Stopwatch.GetTimestamp(), due);
+            Thread.Sleep(left < step ? left : step);
+            PollInputEvents();
+        }
+    }
+
+    /// <summary>Whether the last reading of the input brought anything; a key it brought is kept for the next frame,
+    /// since the next reading would drop it.</summary>
+    private bool InputArrived()
+    {
+        var arrived = false;
+        for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+        {
+            if (_keysReadWhileCalmCount < _keysReadWhileCalm.Length)
+            {
+                _keysReadWhileCalm[_keysReadWhileCalmCount++] = code;
+            }
+
+            arrived = true;
+        }
+
+        return arrived || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)
+            || GetMouseDelta() != Vector2.Zero || GetTouchPointCount() > 0 || WindowShouldClose();
     }
 
     /// <summary>
@@ -330,22 +369,18 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    private static void ReadKeys(InputState input)
+    private void ReadKeys(InputState input)
     {
+        for (var i = 0; i < _keysReadWhileCalmCount; i++)
+        {
+            PressKey(input, _keysReadWhileCalm[i]);
+        }
+
+        _keysReadWhileCalmCount = 0;
         // Presses are queued between frames, so a quick tap still counts even if it is over before the frame.
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            var key = KeyMap.FromNative(code);
-            if (key == Key.None)
-            {
-                continue;
-            }
-
-            input.Press(key);
-            if (key == Key.F11)
-            {
-                ToggleFullscreen();
-            }
+            PressKey(input, code);
         }
 
         foreach (var (native, key) in KeyMap.Entries)
@@ -354,6 +389,21 @@ public sealed class RaylibBackend : IBackend
             {
                 input.Release(key);
             }
+        }
+    }
+
+    private static void PressKey(InputState input, int code)
+    {
+        var key = KeyMap.FromNative(code);
+        if (key == Key.None)
+        {
+            return;
+        }
+
+        input.Press(key);
+        if (key == Key.F11)
+        {
+            ToggleFullscreen();
         }
     }
 

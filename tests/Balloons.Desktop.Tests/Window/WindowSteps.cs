@@ -47,7 +47,7 @@ internal static class WindowSteps
     /// the program to see both.</summary>
     public static void Press(VirtualDisplay display, Vector2 screenPoint)
     {
-        display.Drive("mousemove", "--window", WindowId(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
+        MoveTo(display, screenPoint);
         display.Drive("mousedown", "1");
         Thread.Sleep(100);
         display.Drive("mouseup", "1");
@@ -57,12 +57,16 @@ internal static class WindowSteps
     /// <summary>Presses the primary button at a screen point, keeps it down for <paramref name="seconds"/> and lets go.</summary>
     public static void Hold(VirtualDisplay display, Vector2 screenPoint, double seconds)
     {
-        display.Drive("mousemove", "--window", WindowId(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
+        MoveTo(display, screenPoint);
         display.Drive("mousedown", "1");
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         display.Drive("mouseup", "1");
         Thread.Sleep(100);
     }
+
+    /// <summary>Moves the pointer to a screen point (origin bottom-left) in the program's window.</summary>
+    public static void MoveTo(VirtualDisplay display, Vector2 screenPoint) =>
+        display.Drive("mousemove", "--window", WindowId(display), Pixel(screenPoint.X), Pixel(VirtualDisplay.Height - screenPoint.Y));
 
     public static void PressKey(VirtualDisplay display, string key) => display.Drive("key", "--window", WindowId(display), key);
 
