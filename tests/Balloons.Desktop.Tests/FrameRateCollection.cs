@@ -1,7 +1,7 @@
 namespace Balloons.Desktop.Tests;
 
-/// <summary>Tests that compare the program's frame rate at rest and under load run alone, after the others, so that
-/// the other tests' programs do not count against the frame rate they measure.</summary>
+/// <summary>Tests that compare the program's frame rate at rest and under load, or that press for less than a frame,
+/// run alone, after the others, so that the other tests' programs do not count against the frames they measure.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class FrameRateCollection
 {

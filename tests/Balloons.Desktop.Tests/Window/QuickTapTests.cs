@@ -3,8 +3,9 @@ using Engine.Rendering;
 
 namespace Balloons.Desktop.Tests.Window;
 
-/// <summary>A small child's quick tap on the main screen left alone, which is drawn at the calm rate by then.</summary>
-[Lasts(22)]
+/// <summary>A small child's quick tap on the main screen left alone, which is drawn at the calm rate by then. Under
+/// the other tests' load a frame's own work can outlast the tap, so it runs alone, after them.</summary>
+[Collection(FrameRateCollection.Name)]
 public sealed class QuickTapTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>
 {
     private const int Taps = 4;
