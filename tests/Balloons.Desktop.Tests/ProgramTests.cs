@@ -71,15 +71,16 @@ public sealed class ProgramTests
     }
 
     [LinuxTheory]
-    // Locales that name no culture the runtime can make: the run goes on in the invariant culture, warned once.
-    [InlineData("x@y", "x@y", "--frames", true, "english")]
-    [InlineData("a.b@c", null, "--help", false, null)]
+    // Locales that name no culture the runtime can make. The Linux build runs on the invariant culture whatever the
+    // locale (it makes none from it), so there is nothing to warn of.
+    [InlineData("x@y", "x@y", "--frames", "english")]
+    [InlineData("a.b@c", null, "--help", null)]
     // The language still follows the locale where it names one.
-    [InlineData("fr@x", "fr@x", "--frames", true, "french")]
-    [InlineData("fr_FR.UTF-8", "fr_FR.UTF-8", "--frames", false, "french")]
-    [InlineData("C.UTF-8", "C", "--frames", false, "english")]
+    [InlineData("fr@x", "fr@x", "--frames", "french")]
+    [InlineData("fr_FR.UTF-8", "fr_FR.UTF-8", "--frames", "french")]
+    [InlineData("C.UTF-8", "C", "--frames", "english")]
     public void A_malformed_locale_starts_on_the_invariant_culture_and_the_language_follows_the_locale(
-        string lang, string? lcAll, string run, bool warned, string? language)
+        string lang, string? lcAll, string run, string? language)
     {
         var environment = new Dictionary<string, string> { ["LANG"] = lang };
         if (lcAll is not null)
@@ -99,7 +100,7 @@ public sealed class ProgramTests
             return;
         }
 
-        Assert.Equal(warned ? 1 : 0, program.ReadLog().Split('\n').Count(line => line.Contains("names no culture", StringComparison.Ordinal)));
+        Assert.DoesNotContain("names no culture", program.ReadLog(), StringComparison.Ordinal);
         Assert.Contains($"\"application_localization_language\": \"{language}\"", File.ReadAllText(Path.Combine(program.DataDirectory, "store.json")), StringComparison.Ordinal);
     }
 
