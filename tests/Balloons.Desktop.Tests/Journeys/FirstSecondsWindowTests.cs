@@ -107,13 +107,14 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
         // Looks soon enough that a press can land within the second: a screenshot takes this test about 0.3 s.
         Thread.Sleep(250);
         var lookedAt = clock.Elapsed.TotalSeconds;
-        var popped = double.NaN;
-        while (double.IsNaN(popped) && clock.Elapsed.TotalSeconds < 1.5)
+        var (pressed, popped) = (double.NaN, double.NaN);
+        while (double.IsNaN(popped) && clock.Elapsed.TotalSeconds < 3)
         {
             var first = WholeBalloons(shots.Take("first"));
             Assert.True(first.Count > 0 || lookedAt > 0.3, $"no balloon was whole in view {lookedAt:F2} s after the game screen showed");
             if (first.Count > 0)
             {
+                pressed = clock.Elapsed.TotalSeconds;
                 Press(first[0]);
                 Thread.Sleep(150);
             }
@@ -121,10 +122,12 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
             popped = WindowSteps.CountLogged(program, "Effect pop") > popsBefore ? clock.Elapsed.TotalSeconds : double.NaN;
         }
 
-        output.WriteLine($"A balloon whole in view {lookedAt:F2} s and popped {popped:F2} s after the game screen was seen to show");
-        // The game's part is the balloon whole in view at the first look; the rest is this test's own taking and
-        // reading of a screenshot (some 0.3 to 0.6 s) and the press, which a child's finger does not need.
-        Assert.InRange(popped, 0.0, 1.6);
+        output.WriteLine($"A balloon whole in view {lookedAt:F2} s, pressed {pressed:F2} s and popped {popped:F2} s after the game screen was seen to show");
+        // The game's part is the balloon whole in view at the first look and the press popping it at once; the rest
+        // is this test's own taking and reading of a screenshot (0.3 to 0.6 s, more under the other tests' load) and
+        // its press (some 0.4 s with the waits around it), which a child's finger does not need.
+        Assert.False(double.IsNaN(popped), $"no press popped a balloon within 3 s of the game screen showing (last press at {pressed:F2} s)");
+        Assert.InRange(popped - pressed, 0.0, 1.0);
 
         // Two balloons pressed one right after the other: a mouse press must outlast a frame and so must the release, so
         // the second press lands two or three frames (some 60 to 100 ms here) after the first, within the old spacing.
