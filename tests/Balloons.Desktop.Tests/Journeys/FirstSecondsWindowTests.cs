@@ -149,7 +149,8 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
                 foreach (var aim in new[] { Aim(pair[0]), Aim(pair[1]) })
                 {
                     display.Drive("mousemove", "--window", window, Coordinate(aim.X), Coordinate(aim.Y), "mousedown", "1");
-                    Thread.Sleep(40);
+                    // Longer than a frame even under the other tests' load; the pair still lands within 0.1 s.
+                    Thread.Sleep(60);
                     display.Drive("mouseup", "1");
                 }
 
