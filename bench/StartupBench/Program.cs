@@ -12,8 +12,8 @@ var game = Path.Combine("src", "Balloons.Desktop", "bin", "Release", "net10.0", 
 var bare = Path.Combine("bench", "BareWindow", "bin", "Release", "net10.0", "BareWindow.dll");
 var texture = Path.Combine("bench", "BareTexture", "bin", "Release", "net10.0", "BareTexture.dll");
 var dataDirectory = Directory.CreateTempSubdirectory("balloons-startup-").FullName;
-// The game's own log lines: the first frame drawn (the sky, as the window opens), the first scene's first frame (the
-// loading bar over that sky), and the main scene set up under the loading scene's end.
+// The game's own log lines: the first frame drawn (the sky's colour, as the window opens), the first scene's first
+// frame (the loading bar over the sky's gradient), and the main scene set up under the loading scene's end.
 (string Program, string[] Arguments, string[] Markers)[] programs =
 [
     installed is null

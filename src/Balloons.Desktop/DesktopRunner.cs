@@ -45,19 +45,14 @@ public static class DesktopRunner
     private const double FrameCountSeconds = 5.0;
 
     /// <summary>Runs <paramref name="firstScene"/> after <paramref name="registerContent"/> registered the scenes and
-    /// resources; returns the process's exit code. The window's first frame is <paramref name="backdrop"/> alone (a
-    /// colour, or a gradient from the bottom up), drawn as soon as the window opens, while the first scene is built.</summary>
+    /// resources; returns the process's exit code. The window's first frame is <paramref name="backdrop"/> alone, one
+    /// colour, drawn as soon as the window opens, while the first scene is built.</summary>
     public static int Run(
-        LaunchOptions options, Action registerContent, string firstScene, IReadOnlyList<Color> backdrop, ScreenshotRequest? screenshot = null)
+        LaunchOptions options, Action registerContent, string firstScene, Color backdrop, ScreenshotRequest? screenshot = null)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(registerContent);
         ArgumentNullException.ThrowIfNull(firstScene);
-        ArgumentNullException.ThrowIfNull(backdrop);
-        if (backdrop.Count == 0)
-        {
-            throw new ArgumentException("The backdrop needs a colour", nameof(backdrop));
-        }
 
         using var signals = QuitSignals.Listen();
         var dataDirectory = Path.GetFullPath(options.DataDirectory);
@@ -223,15 +218,17 @@ public static class DesktopRunner
     }
 
     /// <summary>
-    /// Draws the backdrop into the window the moment it opens: building the first scene and drawing it take a few
-    /// dozen milliseconds more on a software renderer, and a new window shows black until something is drawn. Its
-    /// screenshot is the first of the start's frames; returns the request still to serve.
+    /// Fills the window with the backdrop's colour the moment it opens: building the first scene and drawing it take a
+    /// few dozen milliseconds more on a software renderer, and a new window shows black until something is drawn. One
+    /// colour is a clear, as cheap as a bare window's: a gradient's first drawing makes the software renderer build its
+    /// fill, about 20 ms, which the first scene's frame pays a moment later instead. Its screenshot is the first of the
+    /// start's frames; returns the request still to serve.
     /// </summary>
-    private static ScreenshotRequest? DrawBackdrop(IBackend backend, IReadOnlyList<Color> backdrop, ScreenshotRequest? screenshot)
+    private static ScreenshotRequest? DrawBackdrop(IBackend backend, Color backdrop, ScreenshotRequest? screenshot)
     {
         var next = TakeScreenshots(backend, screenshot, frame: 0, seconds: 0.0);
         backend.BeginDraw();
-        BackgroundFill.Draw(backend.Renderer, backend.ScreenWidth, backend.ScreenHeight, backdrop[0], backdrop);
+        backend.Renderer.FillRectangle(new Rect(0f, 0f, backend.ScreenWidth, backend.ScreenHeight), backdrop);
         backend.EndDraw();
         Log.Info(FirstFrameMessage);
         return TakeScreenshots(backend, next, frame: 1, seconds: 0.0);

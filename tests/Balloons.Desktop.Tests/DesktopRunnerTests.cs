@@ -17,7 +17,7 @@ public sealed class DesktopRunnerTests
         {
             var options = new LaunchOptions { DataDirectory = folder, DataDirectoryGiven = true, Headless = true, Frames = 1 };
 
-            var code = DesktopRunner.Run(options, () => throw new InvalidOperationException("The content is broken"), "Start", [Color.White]);
+            var code = DesktopRunner.Run(options, () => throw new InvalidOperationException("The content is broken"), "Start", Color.White);
 
             Assert.Equal(1, code);
             var expected = "System.InvalidOperationException: The content is broken";

@@ -24,9 +24,9 @@ public static class GameStartup
     /// <summary>The scene the program's loop starts with.</summary>
     public const string FirstScene = LoadingSceneName;
 
-    /// <summary>The sky's colours from the bottom up, which the window shows as soon as it opens, before the first
-    /// scene (whose camera draws the same sky) is built.</summary>
-    public static IReadOnlyList<Color> Backdrop { get; } = SceneryPainter.SkyGradient();
+    /// <summary>The sky's colour half-way up, which fills the window as soon as it opens, before the first scene (whose
+    /// camera draws the sky's gradient through it) is built.</summary>
+    public static Color Backdrop { get; } = SkyHalfWay();
 
     /// <summary>Registers everything; call it after the engine's state was reset and before the loop starts.
     /// <paramref name="logLevelOverride"/> (from the command line) replaces the configured trace level.</summary>
@@ -53,4 +53,10 @@ public static class GameStartup
         // The sound data follows when its samples are made (see ContentMaker).
         CoreData = [GameTexts.Create(), new DataService { Name = nameof(DataService) }, GameAds.CreateData()],
     };
+
+    private static Color SkyHalfWay()
+    {
+        var sky = SceneryPainter.SkyGradient();
+        return sky[sky.Length / 2];
+    }
 }

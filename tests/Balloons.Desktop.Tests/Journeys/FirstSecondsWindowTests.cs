@@ -26,6 +26,9 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
     private static readonly Vector2 GearDisc =
         WindowSteps.OnCanvas(new Vector2(0f, 1f), new Vector2(GameScreens.CornerInset, -GameScreens.CornerInset - 40f));
 
+    /// <summary>Low in the window's left, below the game screen's buttons: the sky near the horizon.</summary>
+    private static readonly Vector2 Horizon = WindowSteps.OnCanvas(Vector2.Zero, new Vector2(GameScreens.CornerInset, GameScreens.CornerInset));
+
     [WindowFact]
     public void The_window_shows_the_sky_at_once_then_the_loading_bar_in_every_frame_until_the_main_screen_fades_in_once()
     {
@@ -49,6 +52,7 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
         Assert.False(ShowsLoadingBar(backdrop), "the window's first frame shows the loading bar, not the sky alone");
         var loading = 0;
         var sky = 0f;
+        var horizon = 0f;
         var disc = new List<float>();
         foreach (var file in shots.Skip(1))
         {
@@ -58,6 +62,7 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
             {
                 loading++;
                 sky = Lightness(shot, GearDisc);
+                horizon = Lightness(shot, Horizon);
                 continue;
             }
 
@@ -69,8 +74,11 @@ public sealed class FirstSecondsWindowTests(VirtualDisplay display, ITestOutputH
         Assert.True(loading >= 1, "no frame showed the loading bar");
         // Each frame's screenshot slows the frames down, the loading ones most; enough of the main screen's follow.
         Assert.True(disc.Count >= 10, $"only {disc.Count} frames of the main screen were seen");
-        // The first frame is the very sky the loading frames show, not a black window.
-        Assert.InRange(Lightness(backdrop, GearDisc), sky - 0.02f, sky + 0.02f);
+        // The first frame is the sky's colour half-way up, the whole window of it, not a black window: lighter than the
+        // loading frames' sky near the top and darker than it near the horizon.
+        var first = Lightness(backdrop, GearDisc);
+        Assert.InRange(Lightness(backdrop, Horizon), first - 0.01f, first + 0.01f);
+        Assert.InRange(first, sky + 0.05f, horizon - 0.05f);
         // One fade-in: the disc only brightens, from the sky to its own white, never back to the sky.
         for (var i = 1; i < disc.Count; i++)
         {
