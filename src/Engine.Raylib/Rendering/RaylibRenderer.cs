@@ -22,11 +22,13 @@ public sealed class RaylibRenderer : IRenderer
     private readonly List<Texture> _uploaded = [];
     private readonly List<Rect> _clips = new(8);
     private readonly Utf8Cache _texts = new();
-    private readonly FillShader _fills = new();
+    private readonly FragmentShader _fills = FragmentShader.ForFills();
+    private readonly FragmentShader _copies = FragmentShader.ForCopies();
+    private readonly BackgroundStrip _background = new();
     private bool _clearPending;
 
-    /// <summary>Opaque gradients are being drawn, unblended and with <see cref="_fills"/>: bands one after another
-    /// (the sky's eight) go to the renderer as one drawing.</summary>
+    /// <summary>Opaque gradients are being drawn, unblended and with <see cref="_fills"/>: bands one after another go
+    /// to the renderer as one drawing.</summary>
     private bool _opaqueFills;
 
     /// <summary>How far up from the bottom opaque full-width gradients have covered the screen while its clear is
@@ -80,26 +82,26 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     /// <summary>Opaque bands laid over the whole width from the bottom up, as a sky is, are the frame's background:
-    /// the screen under them is not cleared first, which would cost a software renderer a second pass over it.</summary>
+    /// the screen under them is not cleared first, which would cost a software renderer a second pass over it, and
+    /// they are drawn together as one <see cref="BackgroundStrip"/> before anything else.</summary>
     public void FillGradient(Rect destination, Color bottom, Color top)
     {
-        var opaque = bottom.A >= 1f && top.A >= 1f;
-        if (_clearPending && opaque && destination.X <= 0f && destination.XMax >= Space.Width && destination.Y <= _filledUpTo)
-        {
-            _filledUpTo = MathF.Max(_filledUpTo, destination.YMax);
-            _clearPending = _filledUpTo < Space.Height;
-        }
-        else
-        {
-            Settle();
-        }
-
         // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
         var area = Space.RectangleToRaylib(destination);
         var left = (int)MathF.Round(area.X);
         var upper = (int)MathF.Round(area.Y);
         var width = (int)MathF.Round(area.X + area.Width) - left;
         var height = (int)MathF.Round(area.Y + area.Height) - upper;
+        var opaque = bottom.A >= 1f && top.A >= 1f;
+        if (_clearPending && opaque && destination.X <= 0f && destination.XMax >= Space.Width && destination.Y <= _filledUpTo)
+        {
+            _filledUpTo = MathF.Max(_filledUpTo, destination.YMax);
+            _clearPending = _filledUpTo < Space.Height;
+            _background.Paint(upper, height, top, bottom, Space.Height);
+            return;
+        }
+
+        Settle();
         if (opaque)
         {
             BeginOpaqueFills();
@@ -216,6 +218,8 @@ public sealed class RaylibRenderer : IRenderer
 
         Fonts.Release();
         _fills.Release();
+        _copies.Release();
+        _background.Release();
         _uploaded.Clear();
     }
 
@@ -255,8 +259,10 @@ public sealed class RaylibRenderer : IRenderer
         Rlgl.DisableColorBlend();
     }
 
+    /// <summary>Draws the background painted so far, then ends the opaque fills: both go before anything drawn over them.</summary>
     private void EndOpaqueFills()
     {
+        _background.Draw(Space.Width, _copies);
         if (!_opaqueFills)
         {
             return;

@@ -19,6 +19,8 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
 
     private static readonly Color Red = Color.FromHex("#E53935");
 
+    private static readonly Color Blue = Color.FromHex("#1E88E5");
+
     [WindowFact]
     public void A_drawn_texture_gives_its_pixels_to_the_card_and_is_still_drawn_while_a_keeping_renderer_keeps_them()
     {
@@ -105,6 +107,34 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
             var covered = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
             AssertNear(Green, covered.GetPixel(Side / 2, 4), "in the upper band");
             AssertNear(Green, covered.GetPixel(Side / 2, Side - 4), "in the lower band");
+        });
+    }
+
+    [WindowFact]
+    public void Background_bands_show_row_by_row_the_blend_of_their_edges_and_new_colours_the_next_frame()
+    {
+        InWindow("Background rows", Side, Side, (backend, shot) =>
+        {
+            // Red at the bottom to green half-way up to blue at the top; then the other way round.
+            foreach (var (bottom, middle, top) in new[] { (Red, Green, Blue), (Blue, Green, Red) })
+            {
+                Assert.True(backend.SaveScreenshot(shot));
+                backend.BeginDraw();
+                backend.Renderer.FillGradient(new Rect(0f, 0f, Side, Side / 2), bottom, middle);
+                backend.Renderer.FillGradient(new Rect(0f, Side / 2, Side, Side / 2), middle, top);
+                backend.EndDraw();
+                var picture = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
+                const int Half = Side / 2;
+                foreach (var row in new[] { 1, 12, 30, 33, 47, 62 })
+                {
+                    // Rows counted from the top; each the blend at its middle between its band's upper and lower edge.
+                    var expected = row < Half
+                        ? Color.Lerp(top, middle, (row + 0.5f) / Half)
+                        : Color.Lerp(middle, bottom, (row - Half + 0.5f) / Half);
+                    AssertNear(expected, picture.GetPixel(Side / 2, row), $"in row {row} from the top");
+                    AssertNear(expected, picture.GetPixel(1, row), $"at the left of row {row}");
+                }
+            }
         });
     }
 
