@@ -157,13 +157,21 @@ public sealed class SpriteRendererTests
             pass.Draw(renderer);
         }
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 100; frame++)
+        // Three windows of 100 frames: the runtime replacing warm methods with optimised ones can allocate once on this
+        // thread (3.6 kB, seen twice in a full run), while a pass that allocates does so in every window.
+        var windows = new long[3];
+        for (var window = 0; window < windows.Length; window++)
         {
-            pass.Draw(renderer);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 100; frame++)
+            {
+                pass.Draw(renderer);
+            }
+
+            windows[window] = GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows.Min() == 0, $"bytes allocated in each window of 100 frames: {string.Join(", ", windows)}");
         Assert.Equal(50, renderer.Textures);
     }
 
