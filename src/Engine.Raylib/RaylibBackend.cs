@@ -112,6 +112,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         var backend = new RaylibBackend(audio);
+        backend._renderer.MayKeepFrames = GraphicsDriver.IsSoftware();
         TextFonts.Coverage = backend._renderer.Fonts;
         if (UsesX11)
         {
@@ -171,6 +172,7 @@ public sealed class RaylibBackend : IBackend
             Thread.Sleep(MinimisedPoll);
             PollInputEvents();
             Audio.Update();
+            _renderer.ForgetFrame();
         }
 
         return clock.Elapsed.TotalSeconds;

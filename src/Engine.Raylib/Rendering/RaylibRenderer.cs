@@ -12,6 +12,10 @@ namespace Engine.Raylib.Rendering;
 /// Draws through Raylib. Textures go to the graphics card the first time they are drawn, and their pixels are then
 /// released (unless <see cref="KeepsPixels"/>): the card holds each picture, and a second copy in memory would only
 /// double the game's largest holding. Fonts come from <see cref="Fonts"/>.
+/// <para>A frame's drawings are kept as <see cref="DrawCommand"/>s and drawn when it ends. Where the window keeps its
+/// last frame (see <see cref="KeptFrameCheck"/>), only the <see cref="ChangedAreas"/> since then are drawn again, each
+/// under a scissor: a software renderer spends most of a frame filling pixels, and a game's sky and its still pictures
+/// are most of the screen. Elsewhere every frame is drawn whole.</para>
 /// </summary>
 public sealed class RaylibRenderer : IRenderer
 {
@@ -20,12 +24,27 @@ public sealed class RaylibRenderer : IRenderer
     private const long CollectAfterReleasedBytes = 2L << 20;
 
     private readonly List<Texture> _uploaded = [];
+    /// <summary>Bounds grow by this many pixels all round: filtering and edge smoothing reach a little beyond a
+    /// drawing's rectangle.</summary>
+    private const float BoundsMargin = 2f;
+
     private readonly List<Rect> _clips = new(8);
+    private readonly ChangedAreas _changes = new();
+    private readonly KeptFrameCheck _keptFrame = new();
+    private DrawList _previous = new();
+    private DrawList _current = new();
+    private ScreenSpace _previousSpace;
     private readonly Utf8Cache _texts = new();
     private readonly FragmentShader _fills = FragmentShader.ForFills();
     private readonly FragmentShader _copies = FragmentShader.ForCopies();
     private readonly BackgroundStrip _background = new();
     private bool _clearPending;
+
+    /// <summary>The changed area being drawn, or null while the whole screen is.</summary>
+    private Rect? _redrawing;
+
+    /// <summary>The clip of the drawings being drawn.</summary>
+    private Rect? _clip;
 
     /// <summary>Opaque gradients are being drawn, unblended and with <see cref="_fills"/>: bands one after another go
     /// to the renderer as one drawing.</summary>
@@ -46,6 +65,13 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The screen being drawn, set at the start of every frame.</summary>
     internal ScreenSpace Space { get; private set; } = new(0, 0, Vector2.One);
 
+    /// <summary>The window may keep its last frame, so that a frame draws only what changed once that is shown to
+    /// hold: set by the backend when the software renderer draws.</summary>
+    internal bool MayKeepFrames { get; set; }
+
+    /// <summary>The share of the screen the last frame drew, from 0 (nothing changed) to 1.</summary>
+    internal float Redrawn { get; private set; }
+
     public void DrawTexture(Texture texture, Rect source, Rect destination, Vector2 pivot, float rotationDegrees, Color tint, bool flipX, bool flipY)
     {
         ArgumentNullException.ThrowIfNull(texture);
@@ -56,86 +82,26 @@ public sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        Settle();
-        var native = gpu.Native;
-        var region = new Rectangle(source.X, source.Y, flipX ? -source.Width : source.Width, flipY ? -source.Height : source.Height);
-        var (placed, origin) = Space.PivotedToRaylib(destination, pivot);
-        DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(rotationDegrees), ToRaylib(tint));
+        var bounds = TurnedBounds(destination, pivot, rotationDegrees);
+        Record(new DrawCommand(DrawKind.Texture, texture, texture.Version, null, source, destination, pivot, rotationDegrees, tint, default, flipX, flipY, CurrentClip, bounds));
     }
 
-    /// <summary>A first fill over the whole screen in a solid colour is the frame's background: clearing to it is far
-    /// cheaper than covering every pixel twice.</summary>
-    public void FillRectangle(Rect destination, Color color)
-    {
-        EndOpaqueFills();
-        if (_clearPending && color.A >= 1f && CoversScreen(destination))
-        {
-            _clearPending = false;
-            ClearBackground(ToRaylib(color));
-            return;
-        }
+    public void FillRectangle(Rect destination, Color color) =>
+        Record(new DrawCommand(DrawKind.Rectangle, null, 0, null, default, destination, default, 0f, color, default, false, false, CurrentClip, destination));
 
-        ClearIfPending();
-        _fills.Begin();
-        DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
-        _fills.End();
-    }
+    public void FillGradient(Rect destination, Color bottom, Color top) =>
+        Record(new DrawCommand(DrawKind.Gradient, null, 0, null, default, destination, default, 0f, bottom, top, false, false, CurrentClip, destination));
 
-    /// <summary>Opaque bands laid over the whole width from the bottom up, as a sky is, are the frame's background:
-    /// the screen under them is not cleared first, which would cost a software renderer a second pass over it, and
-    /// they are drawn together as one <see cref="BackgroundStrip"/> before anything else.</summary>
-    public void FillGradient(Rect destination, Color bottom, Color top)
-    {
-        // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
-        var area = Space.RectangleToRaylib(destination);
-        var left = (int)MathF.Round(area.X);
-        var upper = (int)MathF.Round(area.Y);
-        var width = (int)MathF.Round(area.X + area.Width) - left;
-        var height = (int)MathF.Round(area.Y + area.Height) - upper;
-        var opaque = bottom.A >= 1f && top.A >= 1f;
-        if (_clearPending && opaque && destination.X <= 0f && destination.XMax >= Space.Width && destination.Y <= _filledUpTo)
-        {
-            _filledUpTo = MathF.Max(_filledUpTo, destination.YMax);
-            _clearPending = _filledUpTo < Space.Height;
-            _background.Paint(upper, height, top, bottom, Space.Height);
-            return;
-        }
-
-        Settle();
-        if (opaque)
-        {
-            BeginOpaqueFills();
-            DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
-            return;
-        }
-
-        _fills.Begin();
-        DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
-        _fills.End();
-    }
-
-    public unsafe void DrawText(Font font, string text, Vector2 position, float size, Color color)
+    public void DrawText(Font font, string text, Vector2 position, float size, Color color)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        Settle();
-        var loaded = Fonts.Load(font);
-        loaded.NoteMissing(text);
-        var topLeft = new Vector2(position.X, Space.Height - (position.Y + size));
-        if (loaded.IsDistanceField)
-        {
-            BeginShaderMode(Fonts.DistanceField!.Value);
-        }
-
-        fixed (byte* utf8 = _texts.Get(text))
-        {
-            DrawTextEx(loaded.Native, (sbyte*)utf8, topLeft, size, loaded.Spacing(size), ToRaylib(color));
-        }
-
-        if (loaded.IsDistanceField)
-        {
-            EndShaderMode();
-        }
+        Fonts.Load(font).NoteMissing(text);
+        // Glyphs may reach beyond the measured line, as a tail or an accent does.
+        var measured = MeasureText(font, text, size);
+        var reach = new Rect(position.X - size, position.Y - size, measured.X + (2f * size), measured.Y + (2f * size));
+        var line = new Rect(position.X, position.Y, measured.X, size);
+        Record(new DrawCommand(DrawKind.Text, font, 0, text, default, line, default, 0f, color, default, false, false, CurrentClip, reach));
     }
 
     public unsafe Vector2 MeasureText(Font font, string text, float size)
@@ -152,33 +118,19 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>Clips nest: an inner area is cut down to the one around it.</summary>
     public void BeginClip(Rect area)
     {
-        // A clear inside the clip would clear only the clipped area.
-        Settle();
         if (_clips.Count > 0)
         {
             area = Intersect(_clips[^1], area);
         }
 
         _clips.Add(area);
-        ApplyClip(area);
     }
 
     public void EndClip()
     {
-        EndOpaqueFills();
-        if (_clips.Count == 0)
-        {
-            return;
-        }
-
-        _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0)
         {
-            ApplyClip(_clips[^1]);
-        }
-        else
-        {
-            EndScissorMode();
+            _clips.RemoveAt(_clips.Count - 1);
         }
     }
 
@@ -186,21 +138,55 @@ public sealed class RaylibRenderer : IRenderer
     internal void BeginFrame(ScreenSpace space)
     {
         Space = space;
-        _clearPending = true;
-        _filledUpTo = 0f;
+        if (MayKeepFrames)
+        {
+            _keptFrame.AfterShowing();
+        }
     }
 
-    /// <summary>Clears a frame that drew nothing and ends a clip left open by a pass that failed, so the next frame
-    /// starts unclipped.</summary>
+    /// <summary>Draws the next frame whole: after the window was away, its last frame may be gone.</summary>
+    internal void ForgetFrame() => _previousSpace = default;
+
+    /// <summary>Draws the frame: what changed since the last one, or all of it. A clip left open by a pass that failed
+    /// is ended, so the next frame starts unclipped.</summary>
     internal void EndFrame()
     {
         Fonts.EndFrame();
-        Settle();
-        if (_clips.Count > 0)
+        _clips.Clear();
+        if (_keptFrame.Kept == true && Space == _previousSpace)
         {
-            _clips.Clear();
-            EndScissorMode();
+            _changes.Find(_previous, _current, Space.Width, Space.Height);
         }
+        else
+        {
+            _changes.MarkEverything();
+        }
+
+        if (_changes.Everything)
+        {
+            Redrawn = 1f;
+            Draw(null);
+        }
+        else
+        {
+            var drawn = 0f;
+            foreach (var area in _changes.Areas)
+            {
+                drawn += area.Width * area.Height;
+                Draw(area);
+            }
+
+            Redrawn = drawn / (Space.Width * (float)Space.Height);
+        }
+
+        if (MayKeepFrames)
+        {
+            _keptFrame.BeforeShowing();
+        }
+
+        (_previous, _current) = (_current, _previous);
+        _current.Clear();
+        _previousSpace = Space;
     }
 
     /// <summary>Releases every texture and font on the card and forgets them, before the window closes.</summary>
@@ -235,6 +221,181 @@ public sealed class RaylibRenderer : IRenderer
         var right = MathF.Min(a.XMax, b.XMax);
         var top = MathF.Min(a.YMax, b.YMax);
         return new Rect(left, bottom, MathF.Max(0f, right - left), MathF.Max(0f, top - bottom));
+    }
+
+    private Rect? CurrentClip => _clips.Count > 0 ? _clips[^1] : null;
+
+    /// <summary>Keeps a drawing for the frame's end, with its bounds cut to its clip and grown to whole pixels.</summary>
+    private void Record(in DrawCommand command)
+    {
+        var bounds = command.Bounds;
+        var left = MathF.Floor(bounds.X - BoundsMargin);
+        var bottom = MathF.Floor(bounds.Y - BoundsMargin);
+        var grown = new Rect(left, bottom, MathF.Ceiling(bounds.XMax + BoundsMargin) - left, MathF.Ceiling(bounds.YMax + BoundsMargin) - bottom);
+        _current.Add(command with { Bounds = command.Clip is { } clip ? Intersect(grown, clip) : grown });
+    }
+
+    /// <summary>The upright rectangle around a destination turned about <paramref name="pivot"/> (pixels from its
+    /// lower-left corner).</summary>
+    private static Rect TurnedBounds(Rect destination, Vector2 pivot, float rotationDegrees)
+    {
+        if (rotationDegrees == 0f)
+        {
+            return destination;
+        }
+
+        var turningPoint = destination.Position + pivot;
+        var (sin, cos) = MathF.SinCos(rotationDegrees * (MathF.PI / 180f));
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[destination.Position, new(destination.XMax, destination.Y), new(destination.X, destination.YMax), new(destination.XMax, destination.YMax)])
+        {
+            var offset = corner - turningPoint;
+            var turned = turningPoint + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            low = Vector2.Min(low, turned);
+            high = Vector2.Max(high, turned);
+        }
+
+        return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
+    /// <summary>Draws the frame's drawings over <paramref name="area"/>, the whole screen when null: the drawings
+    /// beside a changed area are left out, all but the fills, which make up the background there.</summary>
+    private void Draw(Rect? area)
+    {
+        _redrawing = area;
+        _clip = null;
+        _clearPending = true;
+        _filledUpTo = 0f;
+        ApplyScissor();
+        for (var i = 0; i < _current.Count; i++)
+        {
+            ref readonly var command = ref _current[i];
+            if (area is { } changed && command.Kind is DrawKind.Texture or DrawKind.Text && !Overlaps(command.Bounds, changed))
+            {
+                continue;
+            }
+
+            if (command.Clip != _clip)
+            {
+                // A clear inside the clip would clear only the clipped area.
+                Settle();
+                _clip = command.Clip;
+                ApplyScissor();
+            }
+
+            Paint(command);
+        }
+
+        Settle();
+        _clip = null;
+        _redrawing = null;
+        ApplyScissor();
+    }
+
+    private static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private void Paint(in DrawCommand command)
+    {
+        switch (command.Kind)
+        {
+            case DrawKind.Texture:
+                PaintTexture(command);
+                break;
+            case DrawKind.Rectangle:
+                PaintRectangle(command.Destination, command.Color, command.Clip is null);
+                break;
+            case DrawKind.Gradient:
+                PaintGradient(command.Destination, command.Color, command.SecondColor);
+                break;
+            case DrawKind.Text:
+                PaintText(command);
+                break;
+        }
+    }
+
+    private void PaintTexture(in DrawCommand command)
+    {
+        Settle();
+        var native = ((GpuTexture)((Texture)command.Subject!).BackendHandle!).Native;
+        var source = command.Source;
+        var region = new Rectangle(source.X, source.Y, command.FlipX ? -source.Width : source.Width, command.FlipY ? -source.Height : source.Height);
+        var (placed, origin) = Space.PivotedToRaylib(command.Destination, command.Pivot);
+        DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(command.Rotation), ToRaylib(command.Color));
+    }
+
+    /// <summary>A first fill over the whole screen in a solid colour is the frame's background: clearing to it is far
+    /// cheaper than covering every pixel twice.</summary>
+    private void PaintRectangle(Rect destination, Color color, bool unclipped)
+    {
+        EndOpaqueFills();
+        if (_clearPending && unclipped && color.A >= 1f && CoversScreen(destination))
+        {
+            _clearPending = false;
+            ClearBackground(ToRaylib(color));
+            return;
+        }
+
+        ClearIfPending();
+        _fills.Begin();
+        DrawRectangleRec(Space.RectangleToRaylib(destination), ToRaylib(color));
+        _fills.End();
+    }
+
+    /// <summary>Opaque bands laid over the whole width from the bottom up, as a sky is, are the frame's background:
+    /// the screen under them is not cleared first, which would cost a software renderer a second pass over it, and
+    /// they are drawn together as one <see cref="BackgroundStrip"/> before anything else.</summary>
+    private void PaintGradient(Rect destination, Color bottom, Color top)
+    {
+        // Whole pixels, as the gradient call takes them; a band's edges round alike from both sides, leaving no seam.
+        var area = Space.RectangleToRaylib(destination);
+        var left = (int)MathF.Round(area.X);
+        var upper = (int)MathF.Round(area.Y);
+        var width = (int)MathF.Round(area.X + area.Width) - left;
+        var height = (int)MathF.Round(area.Y + area.Height) - upper;
+        var opaque = bottom.A >= 1f && top.A >= 1f;
+        if (_clearPending && opaque && destination.X <= 0f && destination.XMax >= Space.Width && destination.Y <= _filledUpTo)
+        {
+            _filledUpTo = MathF.Max(_filledUpTo, destination.YMax);
+            _clearPending = _filledUpTo < Space.Height;
+            _background.Paint(upper, height, top, bottom, Space.Height);
+            return;
+        }
+
+        Settle();
+        if (opaque)
+        {
+            BeginOpaqueFills();
+            DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+            return;
+        }
+
+        _fills.Begin();
+        DrawRectangleGradientV(left, upper, width, height, ToRaylib(top), ToRaylib(bottom));
+        _fills.End();
+    }
+
+    private unsafe void PaintText(in DrawCommand command)
+    {
+        Settle();
+        var font = (Font)command.Subject!;
+        var line = command.Destination;
+        var loaded = Fonts.Load(font);
+        var topLeft = new Vector2(line.X, Space.Height - line.YMax);
+        if (loaded.IsDistanceField)
+        {
+            BeginShaderMode(Fonts.DistanceField!.Value);
+        }
+
+        fixed (byte* utf8 = _texts.Get(command.Text!))
+        {
+            DrawTextEx(loaded.Native, (sbyte*)utf8, topLeft, line.Height, loaded.Spacing(line.Height), ToRaylib(command.Color));
+        }
+
+        if (loaded.IsDistanceField)
+        {
+            EndShaderMode();
+        }
     }
 
     /// <summary>Ends the opaque fills and the pending clear before anything else is drawn.</summary>
@@ -290,16 +451,33 @@ public sealed class RaylibRenderer : IRenderer
             return;
         }
 
-        ApplyClip(new Rect(0f, _filledUpTo, Space.Width, Space.Height - _filledUpTo));
+        Scissor(new Rect(0f, _filledUpTo, Space.Width, Space.Height - _filledUpTo));
         ClearBackground(Raylib_cs.Color.Black);
-        EndScissorMode();
+        ApplyScissor();
     }
 
-    private bool CoversScreen(Rect area) =>
-        _clips.Count == 0 && area.X <= 0f && area.Y <= 0f && area.XMax >= Space.Width && area.YMax >= Space.Height;
+    private bool CoversScreen(Rect area) => area.X <= 0f && area.Y <= 0f && area.XMax >= Space.Width && area.YMax >= Space.Height;
 
-    private void ApplyClip(Rect area)
+    /// <summary>Limits drawing to the clip in force within the area being drawn, or lifts the limit when neither is.</summary>
+    private void ApplyScissor()
     {
+        if (_clip is null && _redrawing is null)
+        {
+            EndScissorMode();
+            return;
+        }
+
+        Scissor(_clip ?? _redrawing!.Value);
+    }
+
+    /// <summary>Limits drawing to <paramref name="area"/> within the area being drawn.</summary>
+    private void Scissor(Rect area)
+    {
+        if (_redrawing is { } redrawing)
+        {
+            area = Intersect(area, redrawing);
+        }
+
         var (x, y, width, height) = Space.ClipToRaylib(area);
         BeginScissorMode(x, y, width, height);
     }

@@ -138,6 +138,49 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
         });
     }
 
+    [WindowFact]
+    public void A_frame_that_changes_in_part_draws_that_part_again_and_shows_what_a_whole_frame_would()
+    {
+        const int Width = 240;
+        const int Height = 160;
+        InWindow("Changed areas", Width, Height, (backend, shot) =>
+        {
+            var renderer = (RaylibRenderer)backend.Renderer;
+            var disc = Disc("disc");
+            var font = new Font(null, bold: true);
+
+            // A sky, a disc moving and turning, a clipped disc moving under a still one, and a count that changes:
+            // past the window's check that it keeps its frames.
+            DrawScene(backend, disc, font, 0, Width, Height);
+            Assert.Equal(1f, renderer.Redrawn);
+            for (var frame = 1; frame < 24; frame++)
+            {
+                DrawScene(backend, disc, font, frame, Width, Height);
+            }
+
+            Assert.InRange(renderer.Redrawn, 0.01f, 0.6f);
+            Assert.True(backend.SaveScreenshot(shot));
+            DrawScene(backend, disc, font, 24, Width, Height);
+            Assert.InRange(renderer.Redrawn, 0.01f, 0.6f);
+            var inPart = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
+
+            renderer.ForgetFrame();
+            Assert.True(backend.SaveScreenshot(shot));
+            DrawScene(backend, disc, font, 24, Width, Height);
+            Assert.Equal(1f, renderer.Redrawn);
+            var whole = PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot");
+
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    var (a, b) = (inPart.GetPixel(x, y), whole.GetPixel(x, y));
+                    Assert.True(a == b, $"At ({x}, {y}) the frame drawn in part shows {a}, the whole frame {b}");
+                }
+            }
+        });
+    }
+
     private static void AssertNear(Color expected, Color found, string where) =>
         Assert.True(
             MathF.Abs(found.R - expected.R) < 0.03f && MathF.Abs(found.G - expected.G) < 0.03f && MathF.Abs(found.B - expected.B) < 0.03f,
@@ -192,6 +235,39 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
     {
         backend.BeginDraw();
         backend.Renderer.DrawTexture(texture, new Rect(0f, 0f, 8f, 8f), new Rect(0f, 0f, Side, Side), Vector2.Zero, 0f, Color.White, false, false);
+        backend.EndDraw();
+    }
+
+    /// <summary>A disc filling the picture, smooth-edged, on clear pixels.</summary>
+    private static Texture Disc(string name)
+    {
+        var texture = new Texture(32, 32, name);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16f));
+                texture.SetPixel(x, y, Red.WithAlpha(Math.Clamp(15f - distance, 0f, 1f)));
+            }
+        }
+
+        texture.Upload();
+        return texture;
+    }
+
+    private static void DrawScene(RaylibBackend backend, Texture disc, Font font, int frame, int width, int height)
+    {
+        var renderer = backend.Renderer;
+        var whole = new Rect(0f, 0f, 32f, 32f);
+        backend.BeginDraw();
+        renderer.FillGradient(new Rect(0f, 0f, width, height / 2), Blue, Green);
+        renderer.FillGradient(new Rect(0f, height / 2, width, height / 2), Green, Blue);
+        renderer.DrawTexture(disc, whole, new Rect(10f + (3.3f * frame), 20f, 40f, 40f), new Vector2(20f, 0f), 7f * frame, Color.White, false, false);
+        renderer.BeginClip(new Rect(120f, 80f, 60f, 60f));
+        renderer.DrawTexture(disc, whole, new Rect(100f + frame, 90f, 50f, 50f), Vector2.Zero, 0f, Green, true, false);
+        renderer.EndClip();
+        renderer.DrawTexture(disc, whole, new Rect(150f, 100f, 30f, 30f), Vector2.Zero, 0f, Blue, false, false);
+        renderer.DrawText(font, (frame / 5).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(200f, 10f), 24f, Color.White);
         backend.EndDraw();
     }
 
