@@ -112,7 +112,7 @@ public sealed class RaylibBackend : IBackend
         }
 
         var backend = new RaylibBackend(audio);
-        backend._renderer.MayKeepFrames = GraphicsDriver.IsSoftware();
+        backend._renderer.KeepsFrames = GraphicsDriver.IsSoftware();
         TextFonts.Coverage = backend._renderer.Fonts;
         if (UsesX11)
         {

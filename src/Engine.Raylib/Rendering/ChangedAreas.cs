@@ -44,7 +44,7 @@ internal sealed class ChangedAreas
         var (i, j) = (0, 0);
         while (i < previous.Count && j < current.Count)
         {
-            if (previous[i] == current[j])
+            if (previous[i].DrawsAs(current[j]))
             {
                 (i, j) = (i + 1, j + 1);
                 continue;
@@ -89,7 +89,7 @@ internal sealed class ChangedAreas
         var end = Math.Min(list.Count, start + 1 + LookAhead);
         for (var k = start + 1; k < end; k++)
         {
-            if (list[k] == wanted)
+            if (list[k].DrawsAs(wanted))
             {
                 return k - start;
             }

@@ -23,4 +23,18 @@ internal readonly record struct DrawCommand(
     bool FlipX,
     bool FlipY,
     Rect? Clip,
-    Rect Bounds);
+    Rect Bounds)
+{
+    /// <summary>Whether <paramref name="other"/> draws the same pixels. Field by field, without the generic equality a
+    /// record compares with, whose instances the runtime would compile while a game runs, for some megabytes.</summary>
+    public bool DrawsAs(in DrawCommand other) =>
+        Kind == other.Kind && ReferenceEquals(Subject, other.Subject) && Version == other.Version
+        && string.Equals(Text, other.Text, StringComparison.Ordinal)
+        && Same(Source, other.Source) && Same(Destination, other.Destination) && Pivot == other.Pivot && Rotation == other.Rotation
+        && Same(Color, other.Color) && Same(SecondColor, other.SecondColor) && FlipX == other.FlipX && FlipY == other.FlipY
+        && Clip.HasValue == other.Clip.HasValue && (Clip is not { } clip || Same(clip, other.Clip!.Value));
+
+    private static bool Same(Rect a, Rect b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+}

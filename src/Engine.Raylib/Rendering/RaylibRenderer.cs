@@ -13,7 +13,7 @@ namespace Engine.Raylib.Rendering;
 /// released (unless <see cref="KeepsPixels"/>): the card holds each picture, and a second copy in memory would only
 /// double the game's largest holding. Fonts come from <see cref="Fonts"/>.
 /// <para>A frame's drawings are kept as <see cref="DrawCommand"/>s and drawn when it ends. Where the window keeps its
-/// last frame (see <see cref="KeptFrameCheck"/>), only the <see cref="ChangedAreas"/> since then are drawn again, each
+/// last frame (<see cref="KeepsFrames"/>), only the <see cref="ChangedAreas"/> since then are drawn again, each
 /// under a scissor: a software renderer spends most of a frame filling pixels, and a game's sky and its still pictures
 /// are most of the screen. Elsewhere every frame is drawn whole.</para>
 /// </summary>
@@ -30,7 +30,6 @@ public sealed class RaylibRenderer : IRenderer
 
     private readonly List<Rect> _clips = new(8);
     private readonly ChangedAreas _changes = new();
-    private readonly KeptFrameCheck _keptFrame = new();
     private DrawList _previous = new();
     private DrawList _current = new();
     private ScreenSpace _previousSpace;
@@ -65,9 +64,10 @@ public sealed class RaylibRenderer : IRenderer
     /// <summary>The screen being drawn, set at the start of every frame.</summary>
     internal ScreenSpace Space { get; private set; } = new(0, 0, Vector2.One);
 
-    /// <summary>The window may keep its last frame, so that a frame draws only what changed once that is shown to
-    /// hold: set by the backend when the software renderer draws.</summary>
-    internal bool MayKeepFrames { get; set; }
+    /// <summary>The window keeps its last frame in the buffer the next is drawn in, so that a frame draws only what
+    /// changed: set by the backend when Mesa's software renderer draws, whose window copies that buffer out to the
+    /// screen at the end of each frame and keeps it. A graphics card's driver may hand out another buffer each frame.</summary>
+    internal bool KeepsFrames { get; set; }
 
     /// <summary>The share of the screen the last frame drew, from 0 (nothing changed) to 1.</summary>
     internal float Redrawn { get; private set; }
@@ -138,10 +138,6 @@ public sealed class RaylibRenderer : IRenderer
     internal void BeginFrame(ScreenSpace space)
     {
         Space = space;
-        if (MayKeepFrames)
-        {
-            _keptFrame.AfterShowing();
-        }
     }
 
     /// <summary>Draws the next frame whole: after the window was away, its last frame may be gone.</summary>
@@ -153,7 +149,7 @@ public sealed class RaylibRenderer : IRenderer
     {
         Fonts.EndFrame();
         _clips.Clear();
-        if (_keptFrame.Kept == true && Space == _previousSpace)
+        if (KeepsFrames && Space == _previousSpace)
         {
             _changes.Find(_previous, _current, Space.Width, Space.Height);
         }
@@ -177,11 +173,6 @@ public sealed class RaylibRenderer : IRenderer
             }
 
             Redrawn = drawn / (Space.Width * (float)Space.Height);
-        }
-
-        if (MayKeepFrames)
-        {
-            _keptFrame.BeforeShowing();
         }
 
         (_previous, _current) = (_current, _previous);
@@ -317,11 +308,72 @@ public sealed class RaylibRenderer : IRenderer
     private void PaintTexture(in DrawCommand command)
     {
         Settle();
-        var native = ((GpuTexture)((Texture)command.Subject!).BackendHandle!).Native;
+        var gpu = (GpuTexture)((Texture)command.Subject!).BackendHandle!;
+        if (gpu.Outline.Length > 0 && command.Source == gpu.Visible)
+        {
+            PaintOutline(gpu, command);
+            return;
+        }
+
+        var native = gpu.Native;
         var source = command.Source;
         var region = new Rectangle(source.X, source.Y, command.FlipX ? -source.Width : source.Width, command.FlipY ? -source.Height : source.Height);
         var (placed, origin) = Space.PivotedToRaylib(command.Destination, command.Pivot);
         DrawTexturePro(native, region, placed, origin, ScreenSpace.RotationToRaylib(command.Rotation), ToRaylib(command.Color));
+    }
+
+    /// <summary>Draws the whole visible picture as the polygon around it, each corner where the rectangle's drawing
+    /// would put that point of the picture, wound as Raylib winds its rectangles so that it is not culled.</summary>
+    private void PaintOutline(GpuTexture gpu, in DrawCommand command)
+    {
+        var outline = gpu.Outline;
+        Span<Vector2> placed = stackalloc Vector2[outline.Length];
+        var (source, destination) = (command.Source, command.Destination);
+        var turningPoint = destination.Position + command.Pivot;
+        var (sin, cos) = MathF.SinCos(command.Rotation * (MathF.PI / 180f));
+        var twiceArea = 0f;
+        for (var k = 0; k < outline.Length; k++)
+        {
+            var across = (outline[k].X - source.X) / source.Width;
+            var down = (outline[k].Y - source.Y) / source.Height;
+            var point = new Vector2(
+                destination.X + ((command.FlipX ? 1f - across : across) * destination.Width),
+                destination.YMax - ((command.FlipY ? 1f - down : down) * destination.Height));
+            var offset = point - turningPoint;
+            var turned = turningPoint + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            placed[k] = new Vector2(turned.X, Space.Height - turned.Y);
+        }
+
+        for (var k = 0; k < placed.Length; k++)
+        {
+            var (a, b) = (placed[k], placed[(k + 1) % placed.Length]);
+            twiceArea += (a.X * b.Y) - (b.X * a.Y);
+        }
+
+        // Raylib's rectangles run the other way round on its y-down screen.
+        var reversed = twiceArea > 0f;
+        var native = gpu.Native;
+        var tint = ToRaylib(command.Color);
+        Rlgl.CheckRenderBatchLimit(3 * (outline.Length - 2));
+        // A new kind of drawing starts on Raylib's blank texture: the picture's is set after.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(native.Id);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (var k = 1; k < outline.Length - 1; k++)
+        {
+            Corner(outline, placed, native, 0);
+            Corner(outline, placed, native, reversed ? k + 1 : k);
+            Corner(outline, placed, native, reversed ? k : k + 1);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Vector2[] outline, ReadOnlySpan<Vector2> placed, Texture2D native, int k)
+    {
+        Rlgl.TexCoord2f(outline[k].X / native.Width, outline[k].Y / native.Height);
+        Rlgl.Vertex2f(placed[k].X, placed[k].Y);
     }
 
     /// <summary>A first fill over the whole screen in a solid colour is the frame's background: clearing to it is far
@@ -491,12 +543,13 @@ public sealed class RaylibRenderer : IRenderer
                 SendPixels(texture, gpu.Native);
                 gpu.Version = texture.Version;
                 gpu.Visible = VisibleArea(texture);
+                gpu.Outline = Outline(texture);
             }
 
             return gpu;
         }
 
-        var created = new GpuTexture(CreateOnCard(texture), texture.Version, VisibleArea(texture));
+        var created = new GpuTexture(CreateOnCard(texture), texture.Version, VisibleArea(texture), Outline(texture));
         texture.BackendHandle = created;
         _uploaded.Add(texture);
         if (!KeepsPixels)
@@ -517,6 +570,8 @@ public sealed class RaylibRenderer : IRenderer
     }
 
     private static Rect VisibleArea(Texture texture) => TextureTrim.VisibleArea(texture.Rgba, texture.Width, texture.Height);
+
+    private static Vector2[] Outline(Texture texture) => TextureOutline.Around(texture.Rgba, texture.Width, texture.Height);
 
     private static unsafe Texture2D CreateOnCard(Texture texture)
     {

@@ -181,6 +181,44 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
         });
     }
 
+    [WindowFact]
+    public void A_round_picture_drawn_as_the_polygon_around_it_looks_as_its_rectangle_drawn_would()
+    {
+        const int Width = 240;
+        const int Height = 160;
+        InWindow("Outlines", Width, Height, (backend, shot) =>
+        {
+            // The same disc; the second with a faint dot in a corner, which leaves it no outline to draw by.
+            var outlined = Disc("outlined");
+            var boxed = Disc("boxed", faintCorner: true);
+            var pictures = new List<Texture>();
+            foreach (var disc in new[] { outlined, boxed })
+            {
+                Assert.True(backend.SaveScreenshot(shot));
+                backend.BeginDraw();
+                var renderer = backend.Renderer;
+                var whole = new Rect(0f, 0f, 32f, 32f);
+                renderer.FillRectangle(new Rect(0f, 0f, Width, Height), Blue);
+                renderer.DrawTexture(disc, whole, new Rect(20f, 30f, 70f, 70f), new Vector2(35f, 10f), 30f, Color.White, false, false);
+                renderer.DrawTexture(disc, whole, new Rect(100f, 20f, 54f, 90f), Vector2.Zero, 0f, Green, true, false);
+                renderer.DrawTexture(disc, whole, new Rect(170f, 60f, 40f, 26f), new Vector2(20f, 13f), -100f, Color.White, false, true);
+                backend.EndDraw();
+                pictures.Add(PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot"));
+            }
+
+            for (var y = 0; y < Height; y++)
+            {
+                for (var x = 0; x < Width; x++)
+                {
+                    var (a, b) = (pictures[0].GetPixel(x, y), pictures[1].GetPixel(x, y));
+                    Assert.True(
+                        MathF.Abs(a.R - b.R) <= 2f / 255f && MathF.Abs(a.G - b.G) <= 2f / 255f && MathF.Abs(a.B - b.B) <= 2f / 255f,
+                        $"At ({x}, {y}) the outlined disc shows {a}, the rectangle {b}");
+                }
+            }
+        });
+    }
+
     private static void AssertNear(Color expected, Color found, string where) =>
         Assert.True(
             MathF.Abs(found.R - expected.R) < 0.03f && MathF.Abs(found.G - expected.G) < 0.03f && MathF.Abs(found.B - expected.B) < 0.03f,
@@ -238,17 +276,23 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
         backend.EndDraw();
     }
 
-    /// <summary>A disc filling the picture, smooth-edged, on clear pixels.</summary>
-    private static Texture Disc(string name)
+    /// <summary>A disc towards the picture's lower left, smooth-edged, on clear pixels: mirrored, it lies elsewhere;
+    /// with a dot all but clear in the top-right corner if asked.</summary>
+    private static Texture Disc(string name, bool faintCorner = false)
     {
         var texture = new Texture(32, 32, name);
         for (var y = 0; y < texture.Height; y++)
         {
             for (var x = 0; x < texture.Width; x++)
             {
-                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(16f));
-                texture.SetPixel(x, y, Red.WithAlpha(Math.Clamp(15f - distance, 0f, 1f)));
+                var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(13f, 19f));
+                texture.SetPixel(x, y, Red.WithAlpha(Math.Clamp(11f - distance, 0f, 1f)));
             }
+        }
+
+        if (faintCorner)
+        {
+            texture.SetPixel(31, 0, Red.WithAlpha(1f / 255f));
         }
 
         texture.Upload();
