@@ -355,7 +355,9 @@ public sealed class RaylibRenderer : IRenderer
         var native = gpu.Native;
         var tint = ToRaylib(command.Color);
         Rlgl.CheckRenderBatchLimit(3 * (outline.Length - 2));
-        // A new kind of drawing starts on Raylib's blank texture: the picture's is set after.
+        // Raylib starts a drawing of another texture as rectangles, and a drawing of triangles on its blank texture:
+        // the texture is set on both sides of the start.
+        Rlgl.SetTexture(native.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(native.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -366,6 +368,9 @@ public sealed class RaylibRenderer : IRenderer
             Corner(outline, placed, native, reversed ? k : k + 1);
         }
 
+        Rlgl.End();
+        // Back to rectangles, which Raylib's own drawings of the same texture take to be under way.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -188,20 +188,21 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
         const int Height = 160;
         InWindow("Outlines", Width, Height, (backend, shot) =>
         {
-            // The same disc; the second with a faint dot in a corner, which leaves it no outline to draw by.
-            var outlined = Disc("outlined");
-            var boxed = Disc("boxed", faintCorner: true);
+            // Two discs drawn whole, one after the other, then part of one: first as polygons, then with a faint dot
+            // in a corner of each, which leaves them no outline to draw by.
             var pictures = new List<Texture>();
-            foreach (var disc in new[] { outlined, boxed })
+            foreach (var faint in new[] { false, true })
             {
+                var (disc, other) = (Disc("disc", faint), Disc("other", faint));
                 Assert.True(backend.SaveScreenshot(shot));
                 backend.BeginDraw();
                 var renderer = backend.Renderer;
                 var whole = new Rect(0f, 0f, 32f, 32f);
                 renderer.FillRectangle(new Rect(0f, 0f, Width, Height), Blue);
                 renderer.DrawTexture(disc, whole, new Rect(20f, 30f, 70f, 70f), new Vector2(35f, 10f), 30f, Color.White, false, false);
-                renderer.DrawTexture(disc, whole, new Rect(100f, 20f, 54f, 90f), Vector2.Zero, 0f, Green, true, false);
-                renderer.DrawTexture(disc, whole, new Rect(170f, 60f, 40f, 26f), new Vector2(20f, 13f), -100f, Color.White, false, true);
+                renderer.DrawTexture(other, whole, new Rect(100f, 20f, 54f, 90f), Vector2.Zero, 0f, Green, true, false);
+                renderer.DrawTexture(other, whole, new Rect(170f, 60f, 40f, 26f), new Vector2(20f, 13f), -100f, Color.White, false, true);
+                renderer.DrawTexture(other, new Rect(4f, 8f, 16f, 16f), new Rect(200f, 110f, 32f, 32f), Vector2.Zero, 0f, Color.White, false, false);
                 backend.EndDraw();
                 pictures.Add(PngImage.Load(shot) ?? throw new InvalidOperationException("No screenshot"));
             }
@@ -213,7 +214,7 @@ public sealed class TextureUploadTests(VirtualDisplay display) : IClassFixture<V
                     var (a, b) = (pictures[0].GetPixel(x, y), pictures[1].GetPixel(x, y));
                     Assert.True(
                         MathF.Abs(a.R - b.R) <= 2f / 255f && MathF.Abs(a.G - b.G) <= 2f / 255f && MathF.Abs(a.B - b.B) <= 2f / 255f,
-                        $"At ({x}, {y}) the outlined disc shows {a}, the rectangle {b}");
+                        $"At ({x}, {y}) the outlined discs show {a}, the rectangles {b}");
                 }
             }
         });
