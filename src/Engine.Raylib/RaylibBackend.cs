@@ -32,12 +32,13 @@ public sealed class RaylibBackend : IBackend
     private readonly TouchTracker _touches = new();
     private readonly TouchPoint[] _touchPoints = new TouchPoint[TouchTracker.Capacity];
     private readonly Task<IAudioDevice> _opening;
-    private readonly int[] _keysReadWhileCalm = new int[16];
-    private int _keysReadWhileCalmCount;
+    private readonly int[] _keysReadWhileWaiting = new int[16];
+    private int _keysReadWhileWaitingCount;
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
     private long _lastFrameEnd = Stopwatch.GetTimestamp();
+    private long _frameDue = Stopwatch.GetTimestamp();
     private IAudioDevice? _audio;
 
     private RaylibBackend(Task<IAudioDevice> opening)
@@ -105,7 +106,6 @@ public sealed class RaylibBackend : IBackend
         }
 
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(FrameRate.Full);
         if (fullscreen)
         {
             ToggleFullscreen();
@@ -213,14 +213,38 @@ public sealed class RaylibBackend : IBackend
             WriteScreenshot(path);
         }
 
-        // Raylib waits out the rest of a full-rate frame when the drawing ends, then reads the input.
+        // Raylib reads the input as the drawing ends; the rest of the frame is waited out here.
         EndDrawing();
         if (FrameRate.Current < FrameRate.Full)
         {
             WaitOutCalmFrame();
         }
+        else
+        {
+            WaitOutFullFrame();
+        }
 
         _lastFrameEnd = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Sleeps to the next sixtieth of a second, counted from the frames before so that a frame woken a little early or
+    /// late leaves the rate at 60, then reads the input again, unless the frame's own reading brought a press or a
+    /// request to close, which another reading would take away. Raylib's own wait would spin on the clock for the last
+    /// part of every frame, a few percent of a processor.
+    /// </summary>
+    private void WaitOutFullFrame()
+    {
+        var period = Stopwatch.Frequency / FrameRate.Full;
+        var now = Stopwatch.GetTimestamp();
+        // After a long frame, or a calm or minimised spell, the count starts again from now.
+        _frameDue = now - _frameDue > period ? now + period : _frameDue + period;
+        var readAgain = !PressArrived() && !WindowShouldClose();
+        PreciseSleep.For(Stopwatch.GetElapsedTime(now, _frameDue));
+        if (readAgain)
+        {
+            PollInputEvents();
+        }
     }
 
     /// <summary>
@@ -241,23 +265,25 @@ public sealed class RaylibBackend : IBackend
         }
     }
 
-    /// <summary>Whether the last reading of the input brought anything; a key it brought is kept for the next frame,
-    /// since the next reading would drop it.</summary>
-    private bool InputArrived()
+    /// <summary>Whether the last reading of the input brought anything, a movement included.</summary>
+    private bool InputArrived() => PressArrived() || GetMouseDelta() != Vector2.Zero || WindowShouldClose();
+
+    /// <summary>Whether the last reading of the input brought a press, a release or a touch; a key it brought is kept
+    /// for the next frame, since the next reading would drop it.</summary>
+    private bool PressArrived()
     {
         var arrived = false;
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
-            if (_keysReadWhileCalmCount < _keysReadWhileCalm.Length)
+            if (_keysReadWhileWaitingCount < _keysReadWhileWaiting.Length)
             {
-                _keysReadWhileCalm[_keysReadWhileCalmCount++] = code;
+                _keysReadWhileWaiting[_keysReadWhileWaitingCount++] = code;
             }
 
             arrived = true;
         }
 
-        return arrived || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left)
-            || GetMouseDelta() != Vector2.Zero || GetTouchPointCount() > 0 || WindowShouldClose();
+        return arrived || IsMouseButtonPressed(MouseButton.Left) || IsMouseButtonReleased(MouseButton.Left) || GetTouchPointCount() > 0;
     }
 
     /// <summary>
@@ -373,12 +399,12 @@ public sealed class RaylibBackend : IBackend
 
     private void ReadKeys(InputState input)
     {
-        for (var i = 0; i < _keysReadWhileCalmCount; i++)
+        for (var i = 0; i < _keysReadWhileWaitingCount; i++)
         {
-            PressKey(input, _keysReadWhileCalm[i]);
+            PressKey(input, _keysReadWhileWaiting[i]);
         }
 
-        _keysReadWhileCalmCount = 0;
+        _keysReadWhileWaitingCount = 0;
         // Presses are queued between frames, so a quick tap still counts even if it is over before the frame.
         for (var code = GetKeyPressed(); code != 0; code = GetKeyPressed())
         {
