@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend
     private string? _pendingScreenshot;
     private bool _isOpen = true;
     private bool _displayLost;
+    private bool _driverAsked;
     private long _lastFrameEnd = Stopwatch.GetTimestamp();
     private long _frameDue = Stopwatch.GetTimestamp();
     private IAudioDevice? _audio;
@@ -112,7 +113,6 @@ public sealed class RaylibBackend : IBackend
         }
 
         var backend = new RaylibBackend(audio);
-        backend._renderer.KeepsFrames = GraphicsDriver.IsSoftware();
         TextFonts.Coverage = backend._renderer.Fonts;
         if (UsesX11)
         {
@@ -215,6 +215,12 @@ public sealed class RaylibBackend : IBackend
 
         // Raylib reads the input as the drawing ends; the rest of the frame is waited out here.
         EndDrawing();
+        if (!_driverAsked)
+        {
+            // Asked once the first frame is shown, which a player starting the game waits for.
+            _driverAsked = true;
+            _renderer.KeepsFrames = GraphicsDriver.IsSoftware();
+        }
         if (FrameRate.Current < FrameRate.Full)
         {
             WaitOutCalmFrame();
