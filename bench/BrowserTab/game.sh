@@ -6,6 +6,7 @@ set -eu
 seconds=${1:-8}
 mode=${2:-main}
 here=$(cd "$(dirname "$0")" && pwd)
+. "$here/tap-pack.sh"
 game="$here/../../src/Balloons.Desktop/bin/Release/net10.0/Balloons.Desktop.dll"
 # BENCH_DATA_DIR keeps one folder across runs; otherwise each run starts as a first launch and its folder goes after.
 data=${BENCH_DATA_DIR:-}
@@ -21,13 +22,6 @@ dotnet "$game" --data-dir "$data" --quit-after "$seconds" >/dev/null 2>&1 &
 pid=$!
 if [ "$mode" = play ]; then
     sleep 3
-    window=$(xdotool search --name '^Balloons$' | head -n 1)
-    # The pointer comes to the pack before it presses, as a hand's does; held for a tenth of a second, as a finger
-    # is: the window reads its button once a frame.
-    xdotool mousemove --window "$window" 640 360
-    sleep 0.2
-    xdotool mousedown 1
-    sleep 0.1
-    xdotool mouseup 1
+    tap_pack
 fi
 wait "$pid"

@@ -5,6 +5,7 @@
 set -eu
 mode=${1:-play}
 here=$(cd "$(dirname "$0")" && pwd)
+. "$here/tap-pack.sh"
 game=${GAME_DLL:-$here/../../src/Balloons.Desktop/bin/Release/net10.0/Balloons.Desktop.dll}
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
@@ -13,12 +14,7 @@ dotnet "$game" --data-dir "$data" --quit-after 13 --seed 3 >/dev/null 2>&1 &
 pid=$!
 sleep 3
 if [ "$mode" = play ]; then
-    window=$(xdotool search --name '^Balloons$' | head -n 1)
-    xdotool mousemove --window "$window" 640 360
-    sleep 0.2
-    xdotool mousedown 1
-    sleep 0.1
-    xdotool mouseup 1
+    tap_pack
     sleep 1.7
 else
     sleep 2
