@@ -96,19 +96,24 @@ public sealed class RaylibRenderer : IRenderer
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        Fonts.Load(font).NoteMissing(text);
+        var loaded = Fonts.Load(font);
+        loaded.NoteMissing(text);
         // Glyphs may reach beyond the measured line, as a tail or an accent does.
-        var measured = MeasureText(font, text, size);
+        var measured = Measure(loaded, text, size);
         var reach = new Rect(position.X - size, position.Y - size, measured.X + (2f * size), measured.Y + (2f * size));
         var line = new Rect(position.X, position.Y, measured.X, size);
         Record(new DrawCommand(DrawKind.Text, font, 0, text, default, line, default, 0f, color, default, false, false, CurrentClip, reach));
     }
 
-    public unsafe Vector2 MeasureText(Font font, string text, float size)
+    public Vector2 MeasureText(Font font, string text, float size)
     {
         ArgumentNullException.ThrowIfNull(font);
         ArgumentNullException.ThrowIfNull(text);
-        var loaded = Fonts.Load(font);
+        return Measure(Fonts.Load(font), text, size);
+    }
+
+    private unsafe Vector2 Measure(LoadedFont loaded, string text, float size)
+    {
         fixed (byte* utf8 = _texts.Get(text))
         {
             return MeasureTextEx(loaded.Native, (sbyte*)utf8, size, loaded.Spacing(size));
@@ -241,13 +246,20 @@ public sealed class RaylibRenderer : IRenderer
         var high = new Vector2(float.MinValue);
         foreach (var corner in (ReadOnlySpan<Vector2>)[destination.Position, new(destination.XMax, destination.Y), new(destination.X, destination.YMax), new(destination.XMax, destination.YMax)])
         {
-            var offset = corner - turningPoint;
-            var turned = turningPoint + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            var turned = Turn(corner, turningPoint, sin, cos);
             low = Vector2.Min(low, turned);
             high = Vector2.Max(high, turned);
         }
 
         return new Rect(low.X, low.Y, high.X - low.X, high.Y - low.Y);
+    }
+
+    /// <summary><paramref name="point"/> turned counter-clockwise about <paramref name="turningPoint"/> by the angle of
+    /// <paramref name="sin"/> and <paramref name="cos"/>.</summary>
+    private static Vector2 Turn(Vector2 point, Vector2 turningPoint, float sin, float cos)
+    {
+        var offset = point - turningPoint;
+        return turningPoint + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
     }
 
     /// <summary>Draws the frame's drawings over <paramref name="area"/>, the whole screen when null: the drawings
@@ -339,8 +351,7 @@ public sealed class RaylibRenderer : IRenderer
             var point = new Vector2(
                 destination.X + ((command.FlipX ? 1f - across : across) * destination.Width),
                 destination.YMax - ((command.FlipY ? 1f - down : down) * destination.Height));
-            var offset = point - turningPoint;
-            var turned = turningPoint + new Vector2((offset.X * cos) - (offset.Y * sin), (offset.X * sin) + (offset.Y * cos));
+            var turned = Turn(point, turningPoint, sin, cos);
             placed[k] = new Vector2(turned.X, Space.Height - turned.Y);
         }
 
